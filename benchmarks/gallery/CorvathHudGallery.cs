@@ -1,4 +1,5 @@
 using Client;
+using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Loading;
 using Client.Corvath.Battle;
 using Client.Corvath.Battle.Dialogs;
@@ -37,6 +38,11 @@ internal static class CorvathHudGallery
                 battle.MyBestStageRating = 0.08f;
                 Fight<CorvathGameScene>(battle, driver, seconds: 3.5);
                 Snap("stage");
+                // The last battalion is announced over the fight, clear of the fronts.
+                var wave = G.UiManager.ShowModal<FinalWaveDialog>();
+                driver.Wait(0.5);
+                Snap("stage-final-wave");
+                wave.Dialog!.Hide(noTransition: true);
                 // The loading screen fades out over the field; its bar stands where the stage's name does.
                 var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
                 driver.Wait(1);

@@ -1,5 +1,6 @@
 using Client;
 using Client.Client;
+using Client.Corvath.Battle.Dialogs.Entry;
 using Client.Corvath.Organizer;
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
@@ -25,7 +26,9 @@ internal static class OrganizerGallery
     public static void Organizer()
     {
         Newcomer("organizer-first-look", clicks: 0);
+        Newcomer("organizer-lesson-hero", clicks: 1);
         Newcomer("organizer-lesson-leader", clicks: 2);
+        Newcomer("organizer-lesson-troop", clicks: 4);
         Newcomer("organizer-lesson-level", clicks: 8);
         Veteran("organizer-heroes");
         Veteran("organizer-troops", "MinionTab", "SelectButton");
@@ -65,6 +68,24 @@ internal static class OrganizerGallery
                 Hub.UiManager.ShowModal<ResearchDialog>(
                     new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext)
                 );
+            }
+        );
+        // The boss's card refuses a level not yet earned, clear of the top bar behind it.
+        Shoot(
+            "organizer-boss-refusal",
+            Promote,
+            ui =>
+            {
+                var argument = new EventStageDialog.Argument((_, _, _, _) => { }, 1, 23, 0, 0, 0, Clock.DateLineNow);
+                Hub.UiManager.ShowModal<EventStageDialog>(argument);
+                ui.Wait(1);
+                for (int clicks = 0; !Hub.UiManager.IsToastShown && clicks < 10; clicks++)
+                {
+                    ui.Click("Harder");
+                    ui.Wait(0.1);
+                }
+                ui.Wait(0.2);
+                Gallery.Snap($"organizer-boss-refusal-{Client.G.Options.Language}-toast");
             }
         );
         Screens.Show(

@@ -4,6 +4,7 @@ using Client.Battle;
 using Client.BattleScene.Camera;
 using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
+using Client.BattleScene.StatusBars;
 using Client.Client;
 using Client.Client.Offline;
 using Client.Lobby;
@@ -840,6 +841,30 @@ public sealed class TutorialTests : GameTest
     /// <summary>Every kind of condition or action that a script can hold.</summary>
     private static IEnumerable<Type> KindsOf<T>() =>
         typeof(T).Assembly.GetTypes().Where(type => type.IsSealed && type.IsSubclassOf(typeof(T)));
+
+    /// <summary>In the two-tower battle the hint ran to two lines over the upper towers' bars.</summary>
+    [Theory]
+    [InlineData("en", 1280, 720, 860402)]
+    [InlineData("ko", 1000, 800, 860402)]
+    [InlineData("en", 1920, 1080, 860403)]
+    [InlineData("en", 1000, 700, 860404)]
+    public void The_two_tower_lessons_hints_leave_every_bar_in_view(string language, int width, int height, int textId)
+    {
+        Options = Options with { Language = language };
+        _ = Host;
+        Host.ScreenSize = new(width, height);
+        Resume(TutorialAll & ~InGameTutorialStage6, untilTold: textId);
+        var below = ((TutorialScene)G.ActiveSceneObject).TutorialBelowAccessor;
+        Widget hint = below.PauseText.IsLive ? below.PauseText : below.GuideTextBox;
+        Ui.Wait(0.2);
+        Assert.True(hint.IsLive, "No hint is up.");
+        Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
+        Assert.NotEmpty(bars);
+        Assert.All(
+            bars,
+            bar => Assert.False(hint.ScreenRect.Overlaps(bar), $"The hint at {hint.ScreenRect} covers a bar at {bar}")
+        );
+    }
 
     [Fact]
     public void A_champion_s_level_up_over_the_lesson_s_hint_stands_clear_of_it()

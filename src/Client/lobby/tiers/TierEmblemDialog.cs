@@ -8,7 +8,11 @@ using Client.UI.MessageBoxes;
 namespace Client.Lobby.Tiers;
 
 /// <summary>The player's emblem in the Corvath mode with the goal that leads on, and the emblems already passed.</summary>
-[Dialog(transition: TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to go, and held every click meanwhile, so the player's next click on the
+/// organizer, a second after closing it, was lost.
+/// </remarks>
+[Dialog(transition: TransitionType.StickOut)]
 public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEmblemDialog.Argument>
 {
     private int _shownNumber;

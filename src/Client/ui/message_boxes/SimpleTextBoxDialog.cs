@@ -19,7 +19,7 @@ public sealed class SimpleTextBoxDialog : UiDialog<SimpleTextBoxDialogAccessor, 
     public override void OnShow(Argument argument)
     {
         Accessor.Text.Text = argument.Text;
-        Accessor.Place(argument.Room, argument.Clear, Host.Current.ScreenSize);
+        Accessor.Place(argument.Room, argument.Clear, Host.Current.ScreenSize, ScreenWords.OnShow(Root));
         Run(Linger(argument.Duration));
     }
 
@@ -45,11 +45,18 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
 
     public override float? Dimming => null;
 
+    /// <summary>How far apart the places are that a toast tries when its own would cover words.</summary>
+    private const float Step = 20;
+
+    /// <summary>The narrower widths that a toast may wrap to, to find room between words.</summary>
+    private static readonly float[] Narrower = [560, 440, 320];
+
     /// <summary>
     /// Centres the toast in <paramref name="room"/>, no wider than it; and moves it above or else below a window that it
-    /// would lie over, where the screen leaves it the height, so that the window's own lines stay readable.
+    /// would lie over, where the screen leaves it the height, so that the window's own lines stay readable. Where that
+    /// place still covers some of the <paramref name="words"/>, it takes the nearest place that covers none.
     /// </summary>
-    public void Place(Rect? room, Rect? clear, Vector2 screen)
+    public void Place(Rect? room, Rect? clear, Vector2 screen, IReadOnlyList<Rect> words)
     {
         Rect within = room ?? new(Vector2.Zero, screen);
         float width = Math.Min(Widest, within.Width - 2 * 16);
@@ -63,7 +70,41 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
             else if (window.Y >= height + 2 * Gap)
                 bottom = window.Y - Gap - height;
         }
-        Text.AnchoredPosition = new(within.Center.X - screen.X / 2, bottom);
+        Vector2 at = new(within.Center.X, bottom);
+        if (Covers(at, Text.Measure(width), words))
+            at = ClearOfWords(within, width, at, words) ?? at;
+        Text.AnchoredPosition = new(at.X - screen.X / 2, at.Y);
+    }
+
+    // Kept on the desktop: a window as tall as the screen left the toast no room above or below it but over the top
+    // bar, where it cut the combat power in half ("전투력 : 106,92…"). It stands where it covers no word, narrower if
+    // need be: over a picture of the window, say.
+    private Vector2? ClearOfWords(Rect within, float width, Vector2 wanted, IReadOnlyList<Rect> words)
+    {
+        (Vector2 At, float Width, float Distance)? best = null;
+        foreach (float wide in Narrower.Where(wide => wide < width).Prepend(width))
+        {
+            Text.MaxSize = new(wide, float.PositiveInfinity);
+            Vector2 size = Text.Measure(wide);
+            for (float x = within.X + Gap + size.X / 2; x <= within.XMax - Gap - size.X / 2; x += Step)
+            {
+                for (float y = within.Y + Gap; y <= within.YMax - Gap - size.Y; y += Step)
+                {
+                    float distance = Vector2.Distance(new(x, y), wanted);
+                    if (distance < (best?.Distance ?? float.MaxValue) && !Covers(new(x, y), size, words))
+                        best = (new(x, y), wide, distance);
+                }
+            }
+        }
+        Text.MaxSize = new(best?.Width ?? width, float.PositiveInfinity);
+        return best?.At;
+    }
+
+    /// <summary>Whether the toast, its lower edge's middle at <paramref name="at"/>, lies over any of the words.</summary>
+    private static bool Covers(Vector2 at, Vector2 size, IReadOnlyList<Rect> words)
+    {
+        Rect toast = new(at.X - size.X / 2, at.Y, size.X, size.Y);
+        return words.Any(word => word.Intersect(toast) is { Width: > 1, Height: > 1 });
     }
 
     protected override Widget Build() => Text.At(Anchor.Bottom, 0, Lift).Set(toast => toast.IgnoresPointer = true);

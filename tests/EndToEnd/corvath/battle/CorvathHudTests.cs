@@ -188,6 +188,55 @@ public sealed class CorvathHudTests : GameTest
         Assert.NotEqual(0, hud.DealMeter.DealMeters[0].Rows[0].TotalDeal);
     }
 
+    /// <summary>In the middle of the field the banner stood on the front, over the hero who led the fight there.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1920, 1080)]
+    public void The_last_battalion_is_announced_clear_of_the_heroes_on_the_field(int width, int height)
+    {
+        Start();
+        Host.ScreenSize = new(width, height);
+        Load();
+        // Heroes along the front of the battalion and at its head, troops behind them.
+        var heroes = Forces.Camp(
+            (204101, 1),
+            (204301, 1),
+            (204201, 1),
+            (Footman, 3),
+            (204104, 1),
+            (Footman, 3),
+            (Footman, 3),
+            (Footman, 3),
+            (Footman, 3)
+        );
+        Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, heroes));
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is FinalWaveDialog, seconds: 60);
+        var wave = (FinalWaveDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
+        Host.RunUntil(() => wave.Accessor.Banner is { Opacity: >= 1, LocalScale.X: > 0.99f and < 1.01f });
+        var camera = Engine.Camera.Main!;
+        // Each hero as it is seen, from its feet to the top of its bar.
+        Rect[] seen =
+        [
+            .. MiniStatusUiBase
+                .Shown.Where(bar =>
+                    bar.UnitObj is { UnitObjectType: UnitObjectType.Champion, IsDeadOrDespawned: false }
+                )
+                .Select(bar =>
+                {
+                    Rect box = bar.ScreenBox()!.Value;
+                    float feet = camera.WorldToScreen(bar.UnitObj!.Position).Y;
+                    return Rect.FromCorners(new(box.X, Math.Min(box.Y, feet)), box.Max);
+                }),
+        ];
+        Assert.NotEmpty(seen);
+        Rect banner = wave.Accessor.Banner.ScreenRect;
+        Assert.All(
+            seen,
+            hero => Assert.False(banner.Overlaps(hero), $"The banner at {banner} covers a hero at {hero}")
+        );
+    }
+
     [Fact]
     public void At_the_furthest_stage_the_top_bar_names_it_as_reached_not_as_cleared()
     {

@@ -72,14 +72,41 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
+    /// <summary>The rank box faded out for more than a second as it closed, and held every click meanwhile.</summary>
+    [Fact]
+    public void A_click_just_after_the_rank_box_closes_is_taken()
+    {
+        Enter();
+        Vector2 codex = Ui.Find("_dictionary").ScreenCenter;
+        OrganizerUiEventHandler.OnTierIconClick();
+        Host.RunUntil(() =>
+            Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog { IsShowAnimationFinished: true }
+        );
+        Ui.Click("Confirm");
+        Ui.Wait(0.5);
+        Ui.ClickAt(codex);
+        Ui.Wait(0.5);
+        Assert.True(Hub.UiManager.IsShowingModalRoot<DictionaryDialog>(), "The click after the rank box was lost.");
+    }
+
     [Theory]
-    [InlineData("en")]
-    [InlineData("ko")]
-    public void In_a_small_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(string language)
+    [InlineData("en", 1000, 700)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1000, 800)]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("ko", 1920, 1080)]
+    // The window that the game opens on a screen of 1000 × 800.
+    [InlineData("ko", 1000, 562)]
+    public void In_every_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(
+        string language,
+        int width,
+        int height
+    )
     {
         Options = Options with { Language = language };
         _ = Host;
-        Host.ScreenSize = new(1000, 700);
+        Host.ScreenSize = new(width, height);
         OpenTheChampionsTabAsANewcomer();
         Follow(CanvasUi.ForceTutorial);
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
@@ -106,10 +133,16 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
     }
 
-    [Fact]
-    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
+    [Theory]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ko", 1000, 800)]
+    [InlineData("en", 1000, 700)]
+    [InlineData("ko", 1920, 1080)]
+    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic(string language, int width, int height)
     {
+        Options = Options with { Language = language };
         _ = Host;
+        Host.ScreenSize = new(width, height);
         // The rating prompt comes first, where there is a store to rate in.
         PlatformServices.Current.Store = () => new IapStoreEditor();
         Enter(bestStage: 11);
@@ -848,14 +881,15 @@ public sealed class ForceEditingTests : OrganizerTest
             // stand clear of them.
             string[] covering = [.. Audit.Run().Where(fault => fault.Contains($"{nameof(ForcedTutorial)}/_bubble"))];
             Assert.True(covering.Length == 0, string.Join('\n', covering));
-            // A square is pointed to among those that the lesson speaks of, which its words must leave in view.
-            if (target.GetAbove<SquadSlotAccessor>() is not null)
+            // A square is pointed to among those that the lesson speaks of, and a unit or relic is picked for them:
+            // its words leave them in view.
+            if (OrganizerUiEventHandler.SelectedBoard is not null && !Screen.TabController.TabButtons.Contains(target))
                 Assert.All(
                     OrganizerUiEventHandler.SelectedBoard!.SquadSlotList,
                     square =>
                         Assert.False(
                             tutorial.BubbleRect.Overlaps(square.Accessor.Button.ScreenRect),
-                            "The lesson's words cover a square"
+                            $"At step {tutorial.Step} the lesson's words at {tutorial.BubbleRect} cover a square at {square.Accessor.Button.ScreenRect}"
                         )
                 );
             // The frame's line runs round what the lesson points to, clear of its words.

@@ -1,4 +1,6 @@
+using Client.Corvath.Battle.Dialogs.Entry;
 using Client.Corvath.Settings;
+using Client.UI.MessageBoxes;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
@@ -54,5 +56,40 @@ public sealed class SmallWindowOrganizerTests : OrganizerTest
                     label.Text
                 )
         );
+    }
+
+    /// <summary>The boss's refusal of a level not yet earned stood above its card, on the top bar's combat power.</summary>
+    [Theory]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("en", 1000, 800)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1920, 1080)]
+    public void A_refusal_over_the_boss_s_card_covers_no_word_on_the_screen(string language, int width, int height)
+    {
+        Options = Options with { Language = language };
+        Enter(bestStage: 15);
+        Host.ScreenSize = new(width, height);
+        var argument = new EventStageDialog.Argument((_, _, _, _) => { }, 1, 15, 0, 0, 0, Clock.DateLineNow);
+        var card = Hub.UiManager.ShowModal<EventStageDialog>(argument).Dialog!;
+        Host.RunUntil(() => card.IsShowAnimationFinished);
+        for (int clicks = 0; !Hub.UiManager.IsToastShown; clicks++)
+        {
+            Assert.True(clicks < 10, "No level is refused.");
+            Ui.Click("Harder");
+            Ui.Wait(0.1);
+        }
+        var toast = (SimpleTextBoxDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
+        Rect said = toast.Accessor.Text.ScreenRect;
+        foreach (ShownWidget shown in WidgetStage.Current.Shown)
+        {
+            if (
+                shown is { Widget: Label { Text: not "", IsLive: true } label, Opacity: > 0 }
+                && !label.IsWithin(toast.Root)
+            )
+                Assert.False(
+                    label.ScreenRectOf(label.Ink).Intersect(said) is { Width: > 1, Height: > 1 },
+                    $"The refusal at {said} covers \"{label.PlainText}\""
+                );
+        }
     }
 }

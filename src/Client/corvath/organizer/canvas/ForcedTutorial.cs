@@ -40,6 +40,15 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>Where on the screen the words may stand while the lesson points at the board; null where nothing is free.</summary>
     public Func<Rect?>? RoomAside { get; set; }
 
+    /// <summary>
+    /// Where on the screen, below a row of the menu's list that the lesson points to, nothing is to be read; null for
+    /// anything else, or where the list leaves no room.
+    /// </summary>
+    public Func<Widget, Rect?>? RoomBelowTheRow { get; set; }
+
+    /// <summary>Where the squares of the battalion on show stand on the screen; null where none is.</summary>
+    public Func<Rect?>? Squares { get; set; }
+
     /// <summary>How high on the screen the words stand at the least when they stand above what they point to: clear of the lines along the bottom.</summary>
     public Func<float>? Floor { get; set; }
 
@@ -75,8 +84,8 @@ public sealed class ForcedTutorial : ScreenPart
         _bubble.Text = _steps[Step].Text;
         // A dialog has the player's attention for now.
         Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
-        List<Rect> words = WordsOnShow();
-        OpenAround(WithItsWords(target.ScreenRect, words), words);
+        List<Rect> words = ScreenWords.OnShow(Root);
+        OpenAround(target, WithItsWords(target.ScreenRect, words), words);
     }
 
     /// <summary>
@@ -102,7 +111,7 @@ public sealed class ForcedTutorial : ScreenPart
     private static void Place(Widget widget, Vector2 min, Vector2 max) =>
         (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
 
-    private void OpenAround(Rect target, List<Rect> words)
+    private void OpenAround(Widget pointed, Rect target, List<Rect> words)
     {
         var (screen, min, max) = (Host.Current.ScreenSize, Vector2.Round(target.Min), Vector2.Round(target.Max));
         Place(_shades[0], Vector2.Zero, screen with { Y = min.Y });
@@ -116,7 +125,30 @@ public sealed class ForcedTutorial : ScreenPart
         float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
         _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
         _bubble.AnchoredPosition =
-            BesideOnTheLeft(target, screen) ?? InTheRoomAside(target, screen) ?? AboveOrBelow(target, screen, min, max);
+            UnderTheRow(pointed, target, min.Y - _hand.Height - Sway)
+            ?? BesideOnTheLeft(target, screen, words)
+            ?? InTheRoomAside(target, screen)
+            ?? AboveOrBelow(target, screen, min, max);
+    }
+
+    /// <summary>
+    /// A row of the menu's list is pointed to while the board waits for what it brings: the words stand under the
+    /// list, below the hand, where nothing is to be read. Beside the menu they lay over the very squares that light up
+    /// for the unit picked ("Pick a troop." over the front row).
+    /// </summary>
+    private Vector2? UnderTheRow(Widget pointed, Rect target, float handBottom)
+    {
+        if (RoomBelowTheRow?.Invoke(pointed) is not { } room || room.Max.Y > target.Min.Y + 1)
+            return null;
+        float width = Math.Min(BubbleWidth, room.Width - 32);
+        if (width < LeastBubbleWidth)
+            return null;
+        _bubble.Width(width);
+        // Screen rectangles count from the bottom.
+        float top = Math.Min(room.Max.Y, handBottom) - 16;
+        if (top - _bubble.Height < room.Min.Y + 16)
+            return null;
+        return new(room.Center.X, top - _bubble.Height / 2);
     }
 
     /// <summary>
@@ -145,26 +177,6 @@ public sealed class ForcedTutorial : ScreenPart
         return best;
     }
 
-    /// <summary>Where the words of the screens lie, other than the lesson's own.</summary>
-    private List<Rect> WordsOnShow()
-    {
-        List<Rect> words = [];
-        foreach (ShownWidget shown in WidgetStage.Current.Shown)
-        {
-            if (
-                shown is not { Widget: Label { Text: not "", IsLive: true, Alpha: > 0 } label, Opacity: > 0 }
-                || label.IsWithin(Root)
-            )
-                continue;
-            Rect ink = label.ScreenRectOf(label.Ink);
-            if (!shown.Canvas.IsInWorld && shown.Mask is { } mask)
-                ink = ink.Intersect(mask);
-            if (!ink.IsEmpty)
-                words.Add(ink);
-        }
-        return words;
-    }
-
     /// <summary>
     /// What lies on the board is pointed to among the squares that the lesson speaks of, which light up around a
     /// leader: the words stand aside, in the room that the menu leaves free, so that they hide none of them.
@@ -188,7 +200,7 @@ public sealed class ForcedTutorial : ScreenPart
     /// the shaded board, where they hide no row. What they must leave in view, they stand to the right of, narrower,
     /// or below.
     /// </summary>
-    private Vector2? BesideOnTheLeft(Rect target, Vector2 screen)
+    private Vector2? BesideOnTheLeft(Rect target, Vector2 screen, List<Rect> onShow)
     {
         float menu = screen.X - OrganizerCanvasUiAccessor.MenuWidth;
         if (target.Min.X < menu || menu - 16 - BubbleWidth < 16)
@@ -210,7 +222,34 @@ public sealed class ForcedTutorial : ScreenPart
                 y = kept.Min.Y - 8 - half;
         }
         _bubble.Width(width);
-        return new(menu - 16 - width / 2, y);
+        return new(menu - 16 - width / 2, ClearOfTheSquares(y, new(menu - 16 - width, width), screen, onShow));
+    }
+
+    /// <summary>
+    /// Beside a low row of the menu the words lay over the squares that light up for what it brings, where the list
+    /// left no room under it: they stand above the squares, or else below them, where that hides no other word (the
+    /// empty relic sockets along the bottom hold none).
+    /// </summary>
+    private float ClearOfTheSquares(float y, (float Left, float Width) across, Vector2 screen, List<Rect> words)
+    {
+        float half = _bubble.Height / 2;
+        Rect At(float middle) => new(across.Left, middle - half, across.Width, 2 * half);
+        if (Squares?.Invoke() is not { } squares || !At(y).Overlaps(squares))
+            return y;
+        // Screen rectangles count from the bottom.
+        float[] instead = [squares.YMax + 8 + half, squares.Y - 8 - half];
+        foreach (float other in instead)
+        {
+            Rect there = At(other);
+            if (
+                there.Y >= 16
+                && there.YMax <= screen.Y - TopBarHeight - 8
+                && !words.Exists(word => word.Overlaps(there))
+                && !(KeepsInView?.Invoke() ?? []).Any(kept => kept.Grow(8).Overlaps(there))
+            )
+                return other;
+        }
+        return y;
     }
 
     private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)

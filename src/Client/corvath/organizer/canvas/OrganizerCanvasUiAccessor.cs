@@ -219,6 +219,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             lesson.KeepsInView = NamesAboveTheBoard;
             lesson.Floor = LinesAlongTheBottom;
             lesson.RoomAside = RoomUnderTheRows;
+            lesson.RoomBelowTheRow = target => IsARowOfTheList(target) ? RoomUnderTheRows() : null;
+            lesson.Squares = SquaresOnShow;
         }
         // A refusal is said over the board, where the hint line stands, and leaves the menu's rows to be read.
         Hub.UiManager.ToastRoom = () => _overBoard is { IsLive: true } board ? board.ScreenRect : null;
@@ -261,6 +263,17 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
     }
 
+    private static Rect? SquaresOnShow() =>
+        OrganizerUiEventHandler.SelectedBoard is { SquadSlotList.Count: > 0 } board
+            ? board
+                .SquadSlotList.Select(slot => slot.Accessor.Button.ScreenRect)
+                .Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)))
+            : null;
+
+    private bool IsARowOfTheList(Widget target) =>
+        TabController.CurrentTabPage?.Root is { IsLive: true } page
+        && page.GetBelow<ListSlotAccessor>().Any(row => row.Root.IsLive && target.IsWithin(row.Root));
+
     /// <summary>
     /// The leader's skill line, and the button that arranges the battalions beside it: words that stood below the
     /// menu's first row ran against its lower edge.
@@ -290,9 +303,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         )
             return null;
         // Screen rectangles count from the bottom.
-        Rect squares = board
-            .SquadSlotList.Select(slot => slot.Accessor.Button.ScreenRect)
-            .Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        Rect squares = SquaresOnShow()!.Value;
         var (floor, ceiling) = (squares.YMax + Gap, status.ScreenRect.Y - Gap);
         float right = BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: var arrange }
             ? Math.Min(arrange.X, view.ScreenRect.XMax)
