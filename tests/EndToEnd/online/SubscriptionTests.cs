@@ -17,15 +17,14 @@ public sealed class SubscriptionTests : OnlineTest
         Until(() => G.Uc.SpecialProducts.ContainsKey(stipend.Id));
         (long gold, int gems) = (G.Uc.User.Gold, G.Uc.User.GetGem());
 
-        Ui.Click("ShopButton");
-        // A request that the lobby makes may hold input for a frame just as the press comes, and the press is lost,
-        // as under a player's finger: then it is given again, once nothing is on its way.
+        // A request that the lobby makes may hold input for a frame just as a press comes, and the press is lost, as
+        // under a player's finger: then it is given again, once nothing is on its way; the shop's button too.
         Until(() =>
         {
             if (G.Uc.SpecialProducts[stipend.Id].RecentCount == 2)
                 return true;
             if (!G.IsChannelBusy)
-                Ui.Click($"{stipend.Id}");
+                Ui.Click(Ui.FindAll($"{stipend.Id}").Any() ? $"{stipend.Id}" : "ShopButton");
             return false;
         });
         Ui.Wait(1);
