@@ -1,5 +1,6 @@
 using Client;
 using Client.Battle.Replays.Log;
+using Client.Battle.Replays.Records;
 using Client.BattleScene.Loading;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Decks;
@@ -28,38 +29,55 @@ public sealed class TeamPictureTests : GameTest
     }
 
     [Fact]
-    public void An_opponents_cards_wear_the_opponents_colour_in_the_deck_dialog_and_the_battle_log_but_not_in_the_card_dialog()
+    public void An_opponents_cards_show_as_the_players_own_in_the_deck_dialog_the_card_dialog_and_the_battle_log()
     {
         StartWithPlayer();
         var (champion, summoner) = (ChampionCard.Table.Values.First(), SummonerCard.Table.Values.First());
-        var team = new PlayerTeamData
-        {
-            SummonerCardInfo = new() { TableId = summoner.Id },
-            ChampionCardInfos = [new() { TableId = champion.Id, Level = 1 }],
-            SpellCardInfos = [],
-        };
-        var decks = new DetailDeckDialog.Argument(team, team);
+        var (own, enemy) = (Team(1, TeamSide.PlayerLeft), Team(2, TeamSide.PlayerRight));
+        var decks = new DetailDeckDialog.Argument(own, enemy);
         G.UiManager.ShowModal<DetailDeckDialog>(decks);
-        Ui.Wait(0.3);
+        Host.RunUntil(() =>
+            G.UiManager.FindFromDialogRoot<DetailDeckDialog>() is { } shown
+            && Pictures(shown.Accessor.TabController.TabPages[0].Root).Length == 1
+        );
         var pages = G.UiManager.FindFromDialogRoot<DetailDeckDialog>()!.Accessor.TabController;
-        Assert.Same(Theirs(champion.ResourceName, Framing.Card), Pictures(pages.TabPages[0].Root).Single());
+        Sprite theirs = Pictures(pages.TabPages[0].Root).Single();
+        Assert.NotSame(Enemys(champion.ResourceName, Framing.Card), theirs);
+
         Ui.Click(pages.TabPages[0].Root.Tree().OfType<CardFrame>().First());
-        Ui.Wait(0.3);
+        Host.RunUntil(() =>
+            G.UiManager.FindFromDialogRoot<ChampionCardInfoDialog>() is { } card
+            && Pictures(card.Accessor.CardSlot.Root).Length > 0
+        );
         var detail = G.UiManager.FindFromDialogRoot<ChampionCardInfoDialog>()!.Accessor.CardSlot.Root;
-        Assert.NotSame(Theirs(champion.ResourceName, Framing.Card), Assert.Single(Pictures(detail)));
+        Assert.Same(theirs, Assert.Single(Pictures(detail)));
         pages.SelectTab(1, decks);
-        Ui.Wait(0.3);
-        Assert.DoesNotContain(Theirs(champion.ResourceName, Framing.Card), Pictures(pages.TabPages[1].Root));
+        Host.RunUntil(() => Pictures(pages.TabPages[1].Root).Length == 1);
+        Assert.Same(theirs, Pictures(pages.TabPages[1].Root).Single());
 
-        var log = new BattleLogDeckSlot(isAlly: false);
-        log.SetAsync(team);
-        Host.RunFrames(2);
-        var shown = log.Root.Tree().OfType<Image>().Select(image => image.Sprite).ToList();
-        Assert.Contains(Theirs(champion.ResourceName, Framing.Face), shown);
-        Assert.Contains(Theirs(summoner.ResourceName, Framing.Face), shown);
+        var log = new BattleSummary();
+        log.SetAsync(new BattleRecord { TeamDatas = [own, enemy] }, own);
+        foreach (string name in new[] { champion.ResourceName, summoner.ResourceName })
+        {
+            // Both sides' rows show the player's own face of it, and no other.
+            Sprite face = G.ResourceManager.LoadSprite(ResourceCategoryType.IconUnit, name)!;
+            Host.RunUntil(() => Shown(log.Root).Count(sprite => sprite == face) == 2);
+            Assert.DoesNotContain(Enemys(name, Framing.Face), Shown(log.Root));
+        }
 
-        static Sprite Theirs(string name, Framing framing) =>
+        PlayerTeamData Team(int id, TeamSide side) =>
+            new()
+            {
+                Id = id,
+                Side = side,
+                SummonerCardInfo = new() { TableId = summoner.Id },
+                ChampionCardInfos = [new() { TableId = champion.Id, Level = 1 }],
+                SpellCardInfos = [],
+            };
+        static Sprite Enemys(string name, Framing framing) =>
             Portrait.Of(ContentTemplates.FigureOf(name), framing, TeamColors.Enemy).Sprite;
+        static Sprite[] Shown(Widget root) =>
+            [.. root.Tree().OfType<Image>().Select(image => image.Sprite).OfType<Sprite>()];
         static Sprite[] Pictures(Widget root) =>
             [.. root.Tree().OfType<CardFrame>().Select(frame => frame.Picture.Sprite).OfType<Sprite>()];
     }

@@ -1,8 +1,8 @@
 using Client.BattleScene.Hud;
-using Client.BattleScene.Loading;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
 using Client.Resources.Events;
+using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Controls;
@@ -12,7 +12,7 @@ using GameCommon.Message;
 namespace Client.Battle.Replays.Log;
 
 /// <summary>A deck as it went into a battle. Each card opens its description, at the level that it had.</summary>
-public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
+public sealed class BattleLogDeckSlot : ScreenPart
 {
     private const float CardSize = 96;
     private const float CardScale = 0.56f;
@@ -29,14 +29,14 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
     {
         var loads = new AsyncGroupHandle();
         var summoner = SummonerCard.Table[team.SummonerCardInfo!.TableId];
-        loads.Add(_illust.ShowUnit(ResourceCategoryType.IconUnit, summoner.ResourceName, isAlly));
+        loads.Add(_illust.LoadSpriteAsync(ResourceCategoryType.IconUnit, summoner.ResourceName));
         _summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, team.UserLevel));
 
         _cards.DestroyChildren();
         foreach (var card in (team.ChampionCardInfos ?? []).Where(card => card.TableId > 0))
             loads.Add(
                 Place(new ChampionCardSlotSmall(CardSize), CardType.Champion, card.Level)
-                    .SetForBattleLogAsync(card.TableId, card.Level, isAlly)
+                    .SetForBattleLogAsync(card.TableId, card.Level)
             );
         foreach (var card in (team.SpellCardInfos ?? []).Where(card => card.TableId > 0))
             loads.Add(
@@ -45,8 +45,7 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
         return loads;
     }
 
-    protected override Widget Compose() =>
-        Row(8, _summoner.With(HudPieces.Token(_illust, 96, isAlly ? Palette.Ally : Palette.Enemy)), _cards);
+    protected override Widget Compose() => Row(8, _summoner.With(HudPieces.Token(_illust, 96, Palette.Gold)), _cards);
 
     private TSlot Place<TSlot>(TSlot slot, CardType type, int level)
         where TSlot : CardIconSlot

@@ -14,8 +14,8 @@ public sealed class BattleSummary : ScreenPart
     private readonly Side _own = new(isAlly: true);
     private readonly Side _enemy = new(isAlly: false);
 
-    public Label Score_MyScore { get; } = Theme.Hud(size: 40).Tint(Palette.Ally);
-    public Label Score_EnemyScore { get; } = Theme.Hud(size: 40).Tint(Palette.Enemy);
+    public Label Score_MyScore { get; } = Theme.Hud(size: 40);
+    public Label Score_EnemyScore { get; } = Theme.Hud(size: 40);
 
     /// <param name="record">One whose teams are known.</param>
     /// <param name="own">The team that is shown on the left, with the tier that it had afterwards.</param>
@@ -46,7 +46,7 @@ public sealed class BattleSummary : ScreenPart
     {
         private readonly CustomButton _info = Theme.Clickable().Named(isAlly ? "MyInfo" : "EnemyInfo");
         private readonly PlayerProfile _profile = new(isAlly);
-        private readonly BattleLogDeckSlot _deck = new(isAlly);
+        private readonly BattleLogDeckSlot _deck = new();
 
         public void Fill(BattleRecord record, PlayerTeamData team, byte tierLevel, AsyncGroupHandle loads)
         {

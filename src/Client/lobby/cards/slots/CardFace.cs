@@ -1,5 +1,5 @@
-using Client.BattleScene.Loading;
 using Client.Resources.Events;
+using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
 
@@ -64,20 +64,19 @@ public sealed class CardFace : ScreenPart
     public static (float Icon, float Texts) Unmarked => (IconTop, IconTop);
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
-    /// <param name="isAlly">False for an opponent's, whose figure wears the enemy's colours.</param>
-    public AsyncHandle SetChampion(ChampionCard card, int? level, bool isAlly = true)
+    public AsyncHandle SetChampion(ChampionCard card, int? level)
     {
         Name.Text = level is null ? card.Name : card.GetChampionNameColoredByLevel(level.Value);
         Name.Color = level is null ? Palette.Text : card.GetChampionLevelColor(level.Value);
         FitName(NameRoom);
-        return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1), isAlly);
+        return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1));
     }
 
     public AsyncHandle SetSummoner(SummonerCard card)
     {
         Name.Text = card.Name;
         FitName(NameRoom);
-        AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
+        AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold);
         Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
         return portrait;
     }
@@ -165,9 +164,9 @@ public sealed class CardFace : ScreenPart
         SpellIcon.Root.AnchoredPosition = new(0, -Headroom.Icon);
     }
 
-    private AsyncHandle SetPortrait(string resourceName, Color frameColor, bool isAlly)
+    private AsyncHandle SetPortrait(string resourceName, Color frameColor)
     {
         Frame.FrameColor = frameColor;
-        return Frame.Picture.ShowUnit(ResourceCategoryType.IllustUnitCard, resourceName, isAlly);
+        return Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, resourceName);
     }
 }

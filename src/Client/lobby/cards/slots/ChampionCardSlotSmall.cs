@@ -8,7 +8,6 @@ namespace Client.Lobby.Cards.Slots;
 public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 {
     private bool _isPlayers;
-    private bool _isAlly = true;
 
     public CardCountGauge CardCount { get; } = new() { Visible = false };
 
@@ -16,15 +15,14 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 
     public override void Set(int cardId)
     {
-        (CardId, _isPlayers, _isAlly) = (cardId, true, true);
+        (CardId, _isPlayers) = (cardId, true);
         Refresh();
     }
 
     /// <summary>Shows anybody's champion at a given level, without a count.</summary>
-    /// <param name="isAlly">False for an opponent's, which wears the enemy's colours.</param>
-    public AsyncHandle SetForBattleLogAsync(int championCardId, int level, bool isAlly = true)
+    public AsyncHandle SetForBattleLogAsync(int championCardId, int level)
     {
-        (CardId, _isPlayers, _isAlly, CardCount.Visible) = (championCardId, false, isAlly, false);
+        (CardId, _isPlayers, CardCount.Visible) = (championCardId, false, false);
         return ShowIcon(level);
     }
 
@@ -57,7 +55,7 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
         }
         ChampionCard card = ChampionCard.Table[CardId];
         Icon.Frame.FrameColor = card.Grade.GetFrameColor(level);
-        return Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers, _isAlly);
+        return Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers);
     }
 }
 

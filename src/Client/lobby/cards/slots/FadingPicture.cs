@@ -1,4 +1,3 @@
-using Client.BattleScene.Loading;
 using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
@@ -12,20 +11,19 @@ public sealed class FadingPicture(float width, float height) : ScreenPart
     private const float FadeSeconds = 0.5f;
 
     private readonly Image _old = new Image { Fit = ImageFit.Cover, CornerRadius = 10 }.Stretch(4);
-    private (ResourceCategoryType Category, string Name, bool IsAlly)? _shown;
+    private (ResourceCategoryType Category, string Name)? _shown;
 
     public CardFrame Frame { get; } = Theme.Card(Palette.Slate, width, height);
 
     /// <summary>The first picture is there at once. The handle does not wait for a fade.</summary>
-    /// <param name="isAlly">Whether a figure wears the player's colours or, as an opponent's, the enemy's.</param>
-    public AsyncHandle Show(ResourceCategoryType category, string name, bool crossFade = true, bool isAlly = true)
+    public AsyncHandle Show(ResourceCategoryType category, string name, bool crossFade = true)
     {
-        if (_shown == (category, name, isAlly))
+        if (_shown == (category, name))
             return new AsyncHandle().Complete();
-        _old.Sprite = crossFade && isAlly ? Frame.Picture.Sprite : null;
-        _shown = (category, name, isAlly);
+        _old.Sprite = crossFade ? Frame.Picture.Sprite : null;
+        _shown = (category, name);
         return _old.Sprite is null
-            ? Frame.Picture.ShowUnit(category, name, isAlly)
+            ? Frame.Picture.LoadSpriteAsync(category, name)
             : Frame.Picture.LoadSpriteFadeInAsync(category, name, FadeSeconds);
     }
 
