@@ -91,10 +91,13 @@ internal sealed class FrontDepth
         float far = Math.Max(a.Z, Math.Max(b.Z, c.Z));
         if (!(far <= 1) || !(Math.Min(a.Z, Math.Min(b.Z, c.Z)) >= -1))
             return;
+        // A triangle too small to hold a pixel's centre surely covers nothing, and needs none of the sums below.
+        Box box = Centres(a, b, c, -ShadedFigures.Snap);
+        if (box.Left > box.Right || box.Bottom > box.Top)
+            return;
         ushort code = Code(far + Margin + SlopeDoubt * Slope(a, b, c, twiceArea), up: true);
         if (code == Open)
             return;
-        Box box = Centres(a, b, c, -ShadedFigures.Snap);
         Every(new Sides(a, b, c, twiceArea, box, inside: true), box, new Lower(code));
     }
 
