@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Desktop;
@@ -164,6 +165,7 @@ internal sealed class FrontDepth
     /// </remarks>
     private readonly struct Lower(ushort code) : IStep
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool At(ref ushort depth)
         {
             if (code < depth)
@@ -181,6 +183,7 @@ internal sealed class FrontDepth
     /// <summary>Whether the pixel is covered nearer than the code.</summary>
     private readonly struct Nearer(ushort code) : IStep
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool At(ref ushort depth) => depth < code;
 
         public bool AtEach(Span<ushort> depths) =>
@@ -250,6 +253,7 @@ internal sealed class FrontDepth
         /// Of the pixels from that many columns along, no more than the rest, those inside all three sides, as a bit for
         /// each.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public uint Holds(Vector3 row, int columns, int rest)
         {
             Vector3 inner = row + _across * columns;
