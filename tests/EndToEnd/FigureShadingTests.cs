@@ -157,10 +157,29 @@ public sealed class FigureShadingTests
         Assert.Equal(covers, front.Hides(new(300, 300, tried), new(300, 320, tried), new(320, 300, tried)));
     }
 
-    private static FrontDepth Cleared()
+    /// <summary>
+    /// A triangle over the whole of a view narrower than two groups of the pixels that are tried at once is tried in
+    /// whole groups alone, and is hidden only where the front is covered nearer at every one of their pixels.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_triangle_tried_in_whole_groups_of_pixels_is_hidden_only_where_all_are_covered(
+        bool covered,
+        bool hidden
+    )
+    {
+        FrontDepth front = Cleared(new Vector2(16, 8));
+        if (covered)
+            front.Cover(new(-100, -100, 0.5f), new(-100, 500, 0.5f), new(500, -100, 0.5f), mirrored: false);
+
+        Assert.Equal(hidden, front.Hides(new(-100, -100, 0.6f), new(-100, 200, 0.6f), new(200, -100, 0.6f)));
+    }
+
+    private static FrontDepth Cleared(Vector2? pixels = null)
     {
         FrontDepth front = new();
-        front.Size(Pixels);
+        front.Size(pixels ?? Pixels);
         for (int band = 0; band < FrontDepth.Bands; band++)
             front.Clear(band);
         return front;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Desktop;
@@ -91,10 +92,13 @@ internal sealed class FrontDepth
         float far = Math.Max(a.Z, Math.Max(b.Z, c.Z));
         if (!(far <= 1) || !(Math.Min(a.Z, Math.Min(b.Z, c.Z)) >= -1))
             return;
+        // A triangle too small to hold a pixel's centre surely covers nothing, and needs none of the sums below.
+        Box box = Centres(a, b, c, -ShadedFigures.Snap);
+        if (box.Left > box.Right || box.Bottom > box.Top)
+            return;
         ushort code = Code(far + Margin + SlopeDoubt * Slope(a, b, c, twiceArea), up: true);
         if (code == Open)
             return;
-        Box box = Centres(a, b, c, -ShadedFigures.Snap);
         Every(new Sides(a, b, c, twiceArea, box, inside: true), box, new Lower(code));
     }
 
@@ -124,7 +128,15 @@ internal sealed class FrontDepth
             Vector3 along = sides.Row(y - box.Bottom);
             for (int x = box.Left; x <= box.Right; x += Vector<float>.Count)
             {
-                for (uint held = sides.Holds(along, x - box.Left, box.Right - x); held != 0; held &= held - 1)
+                uint held = sides.Holds(along, x - box.Left, box.Right - x);
+                // Within a large triangle every pixel of the group is held, and the group is stepped at once.
+                if (held == Whole && Vector<float>.Count == Vector128<ushort>.Count)
+                {
+                    if (!step.AtEach(row.Slice(x, Vector128<ushort>.Count)))
+                        return false;
+                    continue;
+                }
+                for (; held != 0; held &= held - 1)
                 {
                     if (!step.At(ref row[x + BitOperations.TrailingZeroCount(held)]))
                         return false;
@@ -134,19 +146,36 @@ internal sealed class FrontDepth
         return true;
     }
 
+    /// <summary>Of the pixels that <see cref="Sides.Holds"/> tries at once, a bit for each.</summary>
+    private static readonly uint Whole = (1u << Vector<float>.Count) - 1;
+
     /// <summary>What is done at a pixel's depth, and whether to go on.</summary>
     private interface IStep
     {
         bool At(ref ushort depth);
+
+        /// <summary>At each of the pixels, as many as a <see cref="Vector128{T}"/> holds.</summary>
+        bool AtEach(Span<ushort> depths);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
+    /// <remarks>
+    /// Eight at once, a pixel that is not nearer is written again as it was read; should another worker cover it in
+    /// between, the depth read is still one that a figure surely draws there.
+    /// </remarks>
     private readonly struct Lower(ushort code) : IStep
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool At(ref ushort depth)
         {
             if (code < depth)
                 depth = code;
+            return true;
+        }
+
+        public bool AtEach(Span<ushort> depths)
+        {
+            Vector128.Min(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code)).CopyTo(depths);
             return true;
         }
     }
@@ -154,7 +183,11 @@ internal sealed class FrontDepth
     /// <summary>Whether the pixel is covered nearer than the code.</summary>
     private readonly struct Nearer(ushort code) : IStep
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool At(ref ushort depth) => depth < code;
+
+        public bool AtEach(Span<ushort> depths) =>
+            Vector128.LessThanAll(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code));
     }
 
     /// <summary>Pixels of the view, from the left and bottom.</summary>
@@ -220,6 +253,7 @@ internal sealed class FrontDepth
         /// Of the pixels from that many columns along, no more than the rest, those inside all three sides, as a bit for
         /// each.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public uint Holds(Vector3 row, int columns, int rest)
         {
             Vector3 inner = row + _across * columns;
