@@ -77,6 +77,21 @@ public sealed class GuildRequestTests : SocialTest
     }
 
     [Fact]
+    public void TheBoxsInfoButtonShowsAndHidesWhatWasGivenToday()
+    {
+        As(Mira, new PqRequestDonation { CardId = _card });
+        Click("Donate");
+        var box = Part<GuildDonationRequestBox>();
+        // Two clicks in a row: the guard against double clicks is not what is tried here.
+        box.InfoButton.IntervalToAllowClick = 0;
+        Ui.Click(box.InfoButton);
+        Ui.WaitFor($"Donated today: 1/{GuildRules.DonationLimits(G.Uc).DailyLimit}");
+        Assert.True(box.DonationInfo.Active);
+        Ui.Click(box.InfoButton);
+        Until(() => !box.DonationInfo.Active);
+    }
+
+    [Fact]
     public void AMemberCannotReviewAnApplicantButSeesTheirNewName()
     {
         Player wren = Server.Accounts.Create("Wren");
