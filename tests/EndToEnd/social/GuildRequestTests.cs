@@ -77,6 +77,26 @@ public sealed class GuildRequestTests : SocialTest
     }
 
     [Fact]
+    public void TheCardListIsMadeOnceAndShowsTheCopiesAsTheyStandAtEachOpening()
+    {
+        Click("DonationButton");
+        var dialog = G.UiManager.FindFromDialogRoot<SelectDonationCardDialog>()!;
+        SpellCardSlot Slot() =>
+            dialog
+                .Accessor.CardSlots.Content.Children.SelectMany(node => node.Components)
+                .OfType<SpellCardSlot>()
+                .Single(slot => slot.CardId == _card);
+        var first = Slot();
+        Ui.Hit(Key.Escape);
+        Until(() => !dialog.Visible);
+
+        G.Uc.GainSpellCard(_card, 1);
+        Click("DonationButton");
+        Assert.Same(first, Slot());
+        Assert.StartsWith($"{G.Uc.GetSpellCardCount(_card)}/", first.Accessor.CardCount.Bar.Text);
+    }
+
+    [Fact]
     public void TheBoxsInfoButtonShowsAndHidesWhatWasGivenToday()
     {
         As(Mira, new PqRequestDonation { CardId = _card });
