@@ -28,7 +28,7 @@ public sealed class TeamPictureTests : GameTest
     }
 
     [Fact]
-    public void An_opponents_cards_wear_the_opponents_colour_in_the_battle_log_but_not_in_the_deck_dialog_or_the_card_dialog()
+    public void An_opponents_cards_wear_the_opponents_colour_in_the_deck_dialog_and_the_battle_log_but_not_in_the_card_dialog()
     {
         StartWithPlayer();
         var (champion, summoner) = (ChampionCard.Table.Values.First(), SummonerCard.Table.Values.First());
@@ -42,7 +42,7 @@ public sealed class TeamPictureTests : GameTest
         G.UiManager.ShowModal<DetailDeckDialog>(decks);
         Ui.Wait(0.3);
         var pages = G.UiManager.FindFromDialogRoot<DetailDeckDialog>()!.Accessor.TabController;
-        Assert.NotSame(Theirs(champion.ResourceName, Framing.Card), Assert.Single(Pictures(pages.TabPages[0].Root)));
+        Assert.Same(Theirs(champion.ResourceName, Framing.Card), Pictures(pages.TabPages[0].Root).Single());
         Ui.Click(pages.TabPages[0].Root.Tree().OfType<CardFrame>().First());
         Ui.Wait(0.3);
         var detail = G.UiManager.FindFromDialogRoot<ChampionCardInfoDialog>()!.Accessor.CardSlot.Root;

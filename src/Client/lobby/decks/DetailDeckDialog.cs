@@ -21,8 +21,8 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
 {
     public TabController TabController { get; } =
         new(
-            (Nls.Str("상대 덱"), new DetailDeckDialog_Detail(decks => decks.EnemyData)),
-            (Nls.Str("내 덱"), new DetailDeckDialog_Detail(decks => decks.AllyData))
+            (Nls.Str("상대 덱"), new DetailDeckDialog_Detail(decks => decks.EnemyData, isAlly: false)),
+            (Nls.Str("내 덱"), new DetailDeckDialog_Detail(decks => decks.AllyData, isAlly: true))
         );
 
     protected override Widget Build() =>
@@ -30,7 +30,8 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
 }
 
 /// <summary>One side's champions and spells in a row.</summary>
-public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, PlayerTeamData> sideOf) : TabPage
+public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, PlayerTeamData> sideOf, bool isAlly)
+    : TabPage
 {
     public ScrollView Cardslots { get; } = Theme.Strip();
 
@@ -58,6 +59,9 @@ public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, Play
         if (cardId < 1)
             return;
         var slot = CollectableCardSlot.Create(type);
+        // An opponent's figures wear the enemy's colours, as they did in the battle: in the player's colours they
+        // were taken for the player's own.
+        slot.IsAlly = isAlly;
         Cardslots.AddItem(slot.Root);
         slot.SetAsync(cardId, level, ignoreCardInfoChange: true, hideCardCountUi: true);
         slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, cardId, level));
