@@ -53,6 +53,18 @@ internal static class SocialGallery
                 driver.Click("Notice");
             }
         );
+        OnPage(
+            "home-donated-today",
+            inGuild: true,
+            driver =>
+                driver.Click(
+                    G.ActiveSceneObject.Node.Tree()
+                        .SelectMany(node => node.Components)
+                        .OfType<GuildDonationRequestBox>()
+                        .Single()
+                        .InfoButton
+                )
+        );
         OnPage("no-friends", inGuild: true, _ => Tab<MainScene_Social_Friend>());
         OnPage(
             "friends",

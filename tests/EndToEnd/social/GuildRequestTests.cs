@@ -77,6 +77,41 @@ public sealed class GuildRequestTests : SocialTest
     }
 
     [Fact]
+    public void TheCardListIsMadeOnceAndShowsTheCopiesAsTheyStandAtEachOpening()
+    {
+        Click("DonationButton");
+        var dialog = G.UiManager.FindFromDialogRoot<SelectDonationCardDialog>()!;
+        SpellCardSlot Slot() =>
+            dialog
+                .Accessor.CardSlots.Content.Children.SelectMany(node => node.Components)
+                .OfType<SpellCardSlot>()
+                .Single(slot => slot.CardId == _card);
+        var first = Slot();
+        Ui.Hit(Key.Escape);
+        Until(() => !dialog.Visible);
+
+        G.Uc.GainSpellCard(_card, 1);
+        Click("DonationButton");
+        Assert.Same(first, Slot());
+        Assert.StartsWith($"{G.Uc.GetSpellCardCount(_card)}/", first.Accessor.CardCount.Bar.Text);
+    }
+
+    [Fact]
+    public void TheBoxsInfoButtonShowsAndHidesWhatWasGivenToday()
+    {
+        As(Mira, new PqRequestDonation { CardId = _card });
+        Click("Donate");
+        var box = Part<GuildDonationRequestBox>();
+        // Two clicks in a row: the guard against double clicks is not what is tried here.
+        box.InfoButton.IntervalToAllowClick = 0;
+        Ui.Click(box.InfoButton);
+        Ui.WaitFor($"Donated today: 1/{GuildRules.DonationLimits(G.Uc).DailyLimit}");
+        Assert.True(box.DonationInfo.Active);
+        Ui.Click(box.InfoButton);
+        Until(() => !box.DonationInfo.Active);
+    }
+
+    [Fact]
     public void AMemberCannotReviewAnApplicantButSeesTheirNewName()
     {
         Player wren = Server.Accounts.Create("Wren");

@@ -72,7 +72,8 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
         yield return Wait.StepSeconds(0.8);
         if (IsDestroyed)
             yield break;
-        // The effect lasts while the slot is shown, and a slot closed meanwhile shows none when it opens again.
+        // Kept: a slot closed during the wait stays without the effect. Switched on then, it would greet the next
+        // opening of the page with an unlock that is long over, as if another summoner had just been gained.
         UnlockDeckEffect.Active = IsLive;
         Audio.Play("SFX_DeckUnlock");
         yield return Wait.StepSeconds(0.1);

@@ -31,7 +31,7 @@ public sealed class MainScene_Deck_Spell() : DeckEditTab(CardType.Spell)
 
     protected override void SetPlaces(UserTeam team, int[] cardIds) => team.SetSpellCards(cardIds);
 
-    protected override CardIconSlot CreateDeckSlot() => new SpellSlot(size: 104);
+    protected override CardIconSlot CreateDeckSlot() => new SpellSlot(size: SpellSlot.DefaultSize * 0.85f);
 
     // An empty place counts as a spell that costs nothing.
     protected override string DescribeDeck(UserTeam team) =>

@@ -5,8 +5,10 @@ using Client.Resources.Loading;
 namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A spell's icon in the colour of its grade, with its cost and, if wanted, the mark of whose spell it is.</summary>
-public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
+public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot(size)
 {
+    public const float DefaultSize = 96;
+
     public Image ManaCost { get; } = Theme.Icon(Icons.Mana, 38).On(Anchor.TopLeft, 8, -8).Hidden();
     public Label ManaCost_Text { get; } = Theme.Hud(size: 18).Stretch(4, 10, 4, 2);
 

@@ -22,6 +22,9 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     public Bar Progress { get; } = Theme.Bar().Height(26).AtLeast(0);
     public CustomButton InfoButton { get; } = Theme.Clickable(Theme.Icon(Icons.Info, 28));
 
+    /// <summary>What the player has given today, against the day's budget. The info button shows and hides it.</summary>
+    public Label DonationInfo { get; } = Theme.Quiet().AlignLeft().OneLine().Hidden();
+
     protected override DateTime RequestTime => _request.RequestTime;
 
     private ResultCode Limit => GuildRules.CheckDonation(G.Uc, G.Uid, _request);
@@ -31,7 +34,11 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     protected override Widget BuildBody()
     {
         InfoButton.BindOnClick(OnInfoButtonClick);
-        return Row(12, CardIcon, Column(2, Row(8, CardName, InfoButton), Progress.Fill(), OwnCount).Grow());
+        return Row(
+            12,
+            CardIcon,
+            Column(2, Row(8, CardName, InfoButton), Progress.Fill(), OwnCount, DonationInfo).Grow()
+        );
     }
 
     protected override void OnActivate()
@@ -75,15 +82,15 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
             Donate();
     }
 
-    private static void OnInfoButtonClick() =>
-        G.UiManager.ShowSimpleMessageBox(
-            Nls.Format(
-                "지원한 값: {0}/{1}",
-                G.Uc.DailyDonationCount.GetValueOrDefault(G.Uid),
-                GuildRules.DonationLimits(G.Uc).DailyLimit
-            ),
-            2
+    private void OnInfoButtonClick()
+    {
+        DonationInfo.Text = Nls.Format(
+            "지원한 값: {0}/{1}",
+            G.Uc.DailyDonationCount.GetValueOrDefault(G.Uid),
+            GuildRules.DonationLimits(G.Uc).DailyLimit
         );
+        DonationInfo.Active = !DonationInfo.Active;
+    }
 
     private static void ExplainCoolTime()
     {

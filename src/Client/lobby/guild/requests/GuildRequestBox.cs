@@ -24,6 +24,7 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
         if (IsDestroyed)
             yield break;
         Title.Text = TitleFor(SocialPieces.NameOf(Uid));
+        TimeText.Text = (Clock.ServiceNow - RequestTime).MakeTimeAgoFormatText();
         Refresh();
         Visible = true;
     }
@@ -36,7 +37,8 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
 
     protected abstract void OnAcceptClick();
 
-    protected virtual void Refresh() => TimeText.Text = (Clock.ServiceNow - RequestTime).MakeTimeAgoFormatText();
+    /// <summary>Shows the request as it stands. The time of the request is written once, when the box is filled.</summary>
+    protected virtual void Refresh() { }
 
     protected sealed override Widget Compose() =>
         Theme

@@ -11,12 +11,16 @@ namespace Client.Lobby.Guild.Requests;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialogAccessor>
 {
+    private const float CentringSeconds = 0.3f;
+
     private readonly CardMenus _cardMenus = new();
+    private SpellCardSlot[]? _slots;
     private SpellCardSlot? _selected;
+    private Tween? _scrollTween;
 
     public override void InitDialog()
     {
-        Accessor.CardSlots.DragBegan += Deselect;
+        Accessor.CardSlots.DragBegan += OnCardSlotScroll;
         Accessor.Root.AddChild(_cardMenus.Root);
     }
 
@@ -32,24 +36,45 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
             limits.RequestCommonCardLimit
         );
 
-        // The menu hangs among the cards, and must outlive them.
+        // The menu stands among the cards only while one of them is chosen.
         Accessor.Root.AddChild(_cardMenus.Root);
-        // Built at each opening, so that a card gained or raised since the last one is offered as it stands.
-        Accessor.CardSlots.Content.DestroyChildren();
-        var offered = SpellCard.Table.Values.Where(card =>
-            GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id)
-        );
-        foreach (SpellCard card in offered.OrderByDescending(card => card.Grade))
+        if (_slots is null)
+            BuildSlots();
+        else
         {
-            var slot = new SpellCardSlot();
-            slot.SetAsync(card.Id, G.Uc.GetSpellCardLevel(card.Id));
-            Accessor.CardSlots.AddItem(slot.Root);
-            slot.Button.BindOnClick(OnCardSlotClick, slot);
+            // Kept: the cards follow the player's copies only while the dialog is open. A card upgraded or given
+            // away since the last opening would show a false level and count.
+            Array.ForEach(_slots, slot => slot.Refresh());
         }
         Accessor.CardSlots.ScrollToStart();
     }
 
+    /// <summary>Once for each dialog: a card gained later is offered by the next one.</summary>
+    private void BuildSlots()
+    {
+        var offered = SpellCard.Table.Values.Where(card =>
+            GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id)
+        );
+        _slots = [.. offered.OrderByDescending(card => card.Grade).Select(BuildSlot)];
+    }
+
+    private SpellCardSlot BuildSlot(SpellCard card)
+    {
+        var slot = new SpellCardSlot();
+        slot.SetAsync(card.Id, G.Uc.GetSpellCardLevel(card.Id));
+        Accessor.CardSlots.AddItem(slot.Root);
+        slot.Button.BindOnClick(OnCardSlotClick, slot);
+        return slot;
+    }
+
     public override void OnHide() => Deselect();
+
+    // A drag of the list drops the choice, but not while the list itself brings the chosen card into view.
+    private void OnCardSlotScroll()
+    {
+        if (_scrollTween is not { IsPlaying: true })
+            Deselect();
+    }
 
     private void Deselect()
     {
@@ -64,11 +89,26 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
         if (wasSelected)
             return;
         _selected = slot;
-        // A chosen card pulses alike whatever its grade: one mark of choice on the whole grid.
-        slot.ShowGlow();
+        if (slot.Card.Grade == CardGradeType.Uncommon)
+            slot.ShowSelectedUi();
+        else
+            slot.ShowGlow();
         _cardMenus.Set(new(CardMenus.MenuType.Donation, slot.Card), result => OnMenuClick(slot.Card, result));
         _cardMenus.ShowBelow(slot);
-        Accessor.CardSlots.Reveal(_cardMenus.InfoButton);
+        CenterToItem(slot);
+    }
+
+    /// <summary>Scrolls the card a little above the middle of the list, so that its menu shows below it.</summary>
+    private void CenterToItem(SpellCardSlot slot)
+    {
+        ScrollView view = Accessor.CardSlots;
+        Vector2 from = view.NormalizedPosition;
+        view.Reveal(slot.Root);
+        Vector2 middle = view.NormalizedPosition;
+        view.NormalizedPosition = from;
+        _scrollTween?.Kill();
+        _scrollTween = view.ScrollTo(new(middle.X, Math.Clamp(middle.Y - 0.05f, 0, 1)), CentringSeconds)
+            .Eased(Ease.OutQuad);
     }
 
     private void OnMenuClick(CollectableCard card, ButtonClickResult result)
