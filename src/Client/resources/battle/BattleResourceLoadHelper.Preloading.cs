@@ -75,6 +75,9 @@ public static partial class BattleResourceLoadHelper
 
     public static void StartPreloadMainDeck()
     {
+        // A start while a finished preload is still recorded keeps its completed mark: cleared with no preload left to
+        // set it again, it would hold for ever the sign-in that waits for it, as when the connection is lost during
+        // the loading and the player signs in again.
         if (State.MainDeckRoutine is not null && (State.HasMainDeck || !State.MainDeckRoutine.IsDone))
             return;
         State.HasMainDeck = false;

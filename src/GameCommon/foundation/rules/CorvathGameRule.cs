@@ -3,8 +3,11 @@ namespace GameCommon.Data;
 /// <summary>The constants of the Corvath mode.</summary>
 public sealed class CorvathGameRule
 {
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static CorvathGameRule Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static CorvathGameRule Data = null!;
 
     /// <summary>
     /// Share of a side's combat power whose loss ends a battle: a side is beaten at (1 - rate) * its starting combat

@@ -6,8 +6,11 @@ namespace GameCommon.Data;
 /// <summary>The constants of Corvath boss battles.</summary>
 public sealed class CorvathGameRuleBossBattle
 {
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static CorvathGameRuleBossBattle Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static CorvathGameRuleBossBattle Data = null!;
 
     public int MaxRewardPerDay;
     public int UnlockStageIndex;

@@ -6,8 +6,11 @@ namespace GameCommon.Data;
 /// <summary>The constants of Corvath defence battles.</summary>
 public sealed class CorvathGameRuleDefense
 {
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static CorvathGameRuleDefense Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static CorvathGameRuleDefense Data = null!;
 
     /// <summary>Free battles a day, on top of bought tickets.</summary>
     public int FreeToPlayCount;

@@ -6,8 +6,11 @@ namespace GameCommon.Data;
 /// <summary>The constants of Corvath battles against another player's stored force.</summary>
 public sealed class CorvathGameRulePvp
 {
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static CorvathGameRulePvp Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static CorvathGameRulePvp Data = null!;
 
     public string MapTemplateName = "";
     public int PvpUnlockStageIndex;

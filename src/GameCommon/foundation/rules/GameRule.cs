@@ -22,8 +22,11 @@ public sealed partial class GameRule
 
     private const int LongestCountdownSeconds = 600;
 
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static GameRule Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static GameRule Data = null!;
 
     public string StoragePath = "";
     public int UserTutorialEnterCampaignPageUserLevel;

@@ -9,8 +9,11 @@ public sealed partial class GameRuleMatching
 {
     private const float EloScale = 400f;
 
-    /// <summary>The live rules. Read them through this slot at every use: a load replaces the object.</summary>
-    public static GameRuleMatching Data = new();
+    /// <summary>
+    /// The live rules, empty until the game data's first load, which comes before any reader. Read them through this slot
+    /// at every use: a load replaces the object.
+    /// </summary>
+    public static GameRuleMatching Data = null!;
 
     /// <summary>Factor of the rating loss of a defeat at tier level 2.</summary>
     public float TierRatingAdjustRateOnDefeat;
