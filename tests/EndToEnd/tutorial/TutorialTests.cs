@@ -133,6 +133,24 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void A_click_on_skip_that_falls_in_one_frame_asks_once_and_a_yes_leaves_the_result_clear()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860203);
+        var skip = ((TutorialScene)G.ActiveSceneObject!).Accessor.GameSceneTopBar.Accessor.AllyAccountInfo_SkipButton;
+        Host.Input.MoveTo(skip.ScreenCenter);
+        Host.Input.Press();
+        Host.Input.Release();
+        Host.RunFrames(1);
+        Ui.Wait(2);
+
+        Ui.Click("Yes");
+        ShownBattle.WaitForResult();
+        Ui.Wait(1);
+        Assert.True(Ui.Sees("Victory"));
+        Assert.False(Ui.Sees(Nls.Str("튜토리얼 스킵")), "A question still stands behind the result");
+    }
+
+    [Fact]
     public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);

@@ -16,6 +16,7 @@ public sealed class TutorialScene : GameScene
     private bool _isSkippingTutorial;
     private UiDialogHandle? _skipQuestion;
     private bool _skipPressedMeanwhile;
+    private bool _isAskingToSkip;
 
     /// <summary>The lesson that its battle plays; null until the battle is added.</summary>
     public TutorialGameController? Tutorial { get; private set; }
@@ -39,6 +40,11 @@ public sealed class TutorialScene : GameScene
         // change nothing.
         if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
             return;
+        // A click whose press and release fell in one frame was taken twice, by the button and as a press kept while
+        // its own question was being made: a second question came up, and stayed over the result after a Yes.
+        if (_isAskingToSkip)
+            return;
+        _isAskingToSkip = true;
         // The lesson stands still while it is asked: its next step, coming up over the question, took the first
         // answer for itself. One that the script has stopped already goes nowhere meanwhile.
         bool holds = Tutorial is { IsPausedForTutorial: false, IsGamePaused: false };
@@ -50,7 +56,11 @@ public sealed class TutorialScene : GameScene
             QuestionType.YesNo,
             UiManager.DefaultSound
         );
-        _skipQuestion.WhenHidden(() => Run(GoOn(_skipQuestion.Answer == QuestionResult.Yes)));
+        _skipQuestion.WhenHidden(() =>
+        {
+            _isAskingToSkip = false;
+            Run(GoOn(_skipQuestion.Answer == QuestionResult.Yes));
+        });
 
         IEnumerator GoOn(bool skips)
         {
