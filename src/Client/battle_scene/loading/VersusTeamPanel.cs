@@ -1,4 +1,6 @@
+using Client.Lobby.Cards;
 using Client.Resources.Events;
+using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
 using GameCommon.Message;
@@ -14,7 +16,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
     public PlayerProfile Profile { get; } = new(isAlly);
     public Image Summoner { get; } = Theme.Icon(size: 420);
     public CardFrame[] Champions { get; } =
-    [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(isAlly ? Palette.Ally : Palette.Enemy, 116, 148))];
+    [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(width: 116, height: 148))];
 
     /// <summary>How far outwards the panel is from its place.</summary>
     public float Distance
@@ -27,7 +29,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
     public void Fill(PlayerTeamData team, AsyncGroupHandle loads)
     {
         Profile.Fill(team, loads);
-        Summoner.ShowSummoner(team, Framing.Cutout, isAlly);
+        Summoner.ShowSummoner(team, Framing.Cutout);
 
         var cards = team.ChampionCardInfos ?? [];
         // Logged, not thrown: a screen that never finished preparing would leave the player before a battle that
@@ -46,7 +48,8 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
             if (card is null)
                 continue;
             slot.Caption.Text = $"Lv.{cards[i].Level}";
-            loads.Add(slot.Picture.ShowUnit(ResourceCategoryType.IllustUnitCard, card.ResourceName, isAlly));
+            slot.FrameColor = card.Grade.GetFrameColor(cards[i].Level);
+            loads.Add(slot.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, card.ResourceName));
         }
     }
 
