@@ -32,13 +32,13 @@ public sealed class TeamPictureTests : GameTest
         var loads = new AsyncGroupHandle();
         versus.Fill(team, loads);
         Host.RunUntil(() => loads.Completed);
-        Sprite card = G.ResourceManager.LoadSprite(ResourceCategoryType.IllustUnitCard, champion.ResourceName)!;
-        Assert.All(versus.Champions, slot => Assert.Same(card, slot.Picture.Sprite));
+        Sprite face = G.ResourceManager.LoadSprite(ResourceCategoryType.IconUnit, champion.ResourceName)!;
+        Assert.All(versus.Champions, slot => Assert.Same(face, slot.Icon.Frame.Picture.Sprite));
         Assert.NotEqual(
             Portrait
-                .Of(ContentTemplates.FigureOf(champion.ResourceName), Framing.Card, TeamColors.Enemy)
+                .Of(ContentTemplates.FigureOf(champion.ResourceName), Framing.Face, TeamColors.Enemy)
                 .Sprite.Texture,
-            card.Texture
+            face.Texture
         );
         Assert.Same(
             Portrait.Of(Unit.Table[summoner.SummonerUnitId].Path, Framing.Cutout).Sprite,
@@ -49,7 +49,6 @@ public sealed class TeamPictureTests : GameTest
             new BattleNoticeData(BattleNoticeType.SpawnChampion, "", champion.UnitId),
             isAlly: false
         );
-        Sprite face = G.ResourceManager.LoadSprite(ResourceCategoryType.IconUnit, $"{champion.UnitId}")!;
         Host.RunUntil(() => notice.Root.Tree().OfType<Image>().Any(image => image.Sprite == face));
     }
 
