@@ -101,7 +101,7 @@ public sealed class BattleSceneTests : GameTest
         GameLoadingDialog.Open(shown => versus = shown);
         Host.RunUntil(() => versus is not null);
 
-        Assert.Equal([true, false, false], versus!.Accessor.Ally.Champions.Select(slot => slot.Active));
+        Assert.Equal([true, false, false], versus!.Accessor.Ally.Champions.Select(slot => slot.Root.Active));
     }
 
     [Fact]

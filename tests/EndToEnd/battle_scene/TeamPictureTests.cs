@@ -1,31 +1,55 @@
 using Client;
 using Client.Battle.Replays.Log;
 using Client.Battle.Replays.Records;
+using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Loading;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Decks;
+using Client.Resources.Events;
 using Client.Resources.Loading;
 using GameCommon.Message;
+using BattleNoticeType = Client.BattleScene.Hud.Notices.GameSceneNotice.BattleNoticeType;
 
 namespace EndToEnd.Battle;
 
 public sealed class TeamPictureTests : GameTest
 {
-    [Theory]
-    [InlineData(ResourceCategoryType.IllustUnitCard)]
-    [InlineData(ResourceCategoryType.IconUnit)]
-    public void An_opponents_champion_wears_the_opponents_colour(ResourceCategoryType category)
+    [Fact]
+    public void An_opponents_champion_shows_as_the_players_own_on_the_versus_screen_and_in_the_battle_notices()
     {
         StartWithPlayer();
-        string champion = ChampionCard.Table.Values.First().ResourceName;
-        var (own, theirs) = (new Image(), new Image());
-        own.ShowUnit(category, champion, isAlly: true);
-        theirs.ShowUnit(category, champion, isAlly: false);
-        Host.RunFrames(2);
+        G.GameContext = new GameContext { GameMode = GameModeType.Pvp };
+        var (champion, summoner) = (ChampionCard.Table.Values.First(), SummonerCard.Table.Values.First());
+        var team = new PlayerTeamData
+        {
+            Id = 2,
+            Side = TeamSide.PlayerRight,
+            SummonerCardInfo = new() { TableId = summoner.Id },
+            ChampionCardInfos = [.. Enumerable.Repeat(new ChampionCardInfo { TableId = champion.Id, Level = 1 }, 3)],
+            SpellCardInfos = [],
+        };
+        var versus = new VersusTeamPanel(isAlly: false);
+        var loads = new AsyncGroupHandle();
+        versus.Fill(team, loads);
+        Host.RunUntil(() => loads.Completed);
+        Sprite face = G.ResourceManager.LoadSprite(ResourceCategoryType.IconUnit, champion.ResourceName)!;
+        Assert.All(versus.Champions, slot => Assert.Same(face, slot.Icon.Frame.Picture.Sprite));
+        Assert.NotEqual(
+            Portrait
+                .Of(ContentTemplates.FigureOf(champion.ResourceName), Framing.Face, TeamColors.Enemy)
+                .Sprite.Texture,
+            face.Texture
+        );
+        Assert.Same(
+            Portrait.Of(Unit.Table[summoner.SummonerUnitId].Path, Framing.Cutout).Sprite,
+            versus.Summoner.Sprite
+        );
 
-        Assert.NotNull(own.Sprite);
-        Assert.NotNull(theirs.Sprite);
-        Assert.NotEqual(own.Sprite.Texture, theirs.Sprite.Texture);
+        var notice = new BattleNotice(
+            new BattleNoticeData(BattleNoticeType.SpawnChampion, "", champion.UnitId),
+            isAlly: false
+        );
+        Host.RunUntil(() => notice.Root.Tree().OfType<Image>().Any(image => image.Sprite == face));
     }
 
     [Fact]
@@ -57,12 +81,18 @@ public sealed class TeamPictureTests : GameTest
 
         var log = new BattleSummary();
         log.SetAsync(new BattleRecord { TeamDatas = [own, enemy] }, own);
-        foreach (string name in new[] { champion.ResourceName, summoner.ResourceName })
+        foreach (
+            var (category, name, framing) in new[]
+            {
+                (ResourceCategoryType.IconUnit, champion.ResourceName, Framing.Face),
+                (ResourceCategoryType.IllustUnitBanner, summoner.ResourceName, Framing.Banner),
+            }
+        )
         {
-            // Both sides' rows show the player's own face of it, and no other.
-            Sprite face = G.ResourceManager.LoadSprite(ResourceCategoryType.IconUnit, name)!;
-            Host.RunUntil(() => Shown(log.Root).Count(sprite => sprite == face) == 2);
-            Assert.DoesNotContain(Enemys(name, Framing.Face), Shown(log.Root));
+            // Both sides' rows show the player's own picture of it, and no other.
+            Sprite picture = G.ResourceManager.LoadSprite(category, name)!;
+            Host.RunUntil(() => Shown(log.Root).Count(sprite => sprite == picture) == 2);
+            Assert.DoesNotContain(Enemys(name, framing), Shown(log.Root));
         }
 
         PlayerTeamData Team(int id, TeamSide side) =>

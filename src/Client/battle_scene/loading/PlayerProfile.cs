@@ -51,30 +51,11 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
     }
 }
 
-/// <summary>Pictures of a team's summoner and champions, in the colour of their side.</summary>
+/// <summary>The picture of a team's summoner.</summary>
 public static class SummonerPictures
 {
-    /// <summary>
-    /// A unit's picture of that category, in its side's colour: the catalogue's are in the player's, which an
-    /// opponent's champion must not wear. What is no figure loads as the catalogue has it.
-    /// </summary>
-    public static AsyncHandle ShowUnit(this Image image, ResourceCategoryType category, string name, bool isAlly)
-    {
-        string figure = ContentTemplates.FigureOf(name);
-        Framing? framing = category switch
-        {
-            ResourceCategoryType.IconUnit => Framing.Face,
-            ResourceCategoryType.IllustUnitCard => Framing.Card,
-            _ => null,
-        };
-        if (isAlly || framing is null || !Figures.Exists(figure))
-            return image.LoadSpriteAsync(category, name);
-        image.Sprite = Portrait.Of(figure, framing.Value, TeamColors.Enemy).Sprite;
-        return new AsyncHandle().Complete();
-    }
-
-    /// <summary>In the colour of its side, which the catalogue's portraits are not.</summary>
-    public static void ShowSummoner(this Image image, PlayerTeamData team, Framing framing, bool isAlly)
+    /// <summary>Its figure, in the player's colours unless it is said to be the opponent's.</summary>
+    public static void ShowSummoner(this Image image, PlayerTeamData team, Framing framing, bool isAlly = true)
     {
         var card = SummonerCard.Table.TryGet(team.SummonerCardInfo?.TableId ?? 0);
         image.Sprite = Unit.Table.TryGet(card?.SummonerUnitId ?? 0) is { Path: { } figure }

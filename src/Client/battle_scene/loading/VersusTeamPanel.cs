@@ -1,4 +1,6 @@
+using Client.Lobby.Cards.Slots;
 using Client.Resources.Events;
+using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
 using GameCommon.Message;
@@ -13,8 +15,8 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
 
     public PlayerProfile Profile { get; } = new(isAlly);
     public Image Summoner { get; } = Theme.Icon(size: 420);
-    public CardFrame[] Champions { get; } =
-    [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(isAlly ? Palette.Ally : Palette.Enemy, 116, 148))];
+    public ChampionCardSlotSmall[] Champions { get; } =
+    [.. Enumerable.Range(0, ChampionCount).Select(_ => new ChampionCardSlotSmall(116))];
 
     /// <summary>How far outwards the panel is from its place.</summary>
     public float Distance
@@ -27,7 +29,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
     public void Fill(PlayerTeamData team, AsyncGroupHandle loads)
     {
         Profile.Fill(team, loads);
-        Summoner.ShowSummoner(team, Framing.Cutout, isAlly);
+        Summoner.ShowSummoner(team, Framing.Cutout);
 
         var cards = team.ChampionCardInfos ?? [];
         // Logged, not thrown: a screen that never finished preparing would leave the player before a battle that
@@ -42,11 +44,11 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
         {
             // A card the tables lack has no picture to load: its slot stays empty rather than crash the screen.
             var card = i < cards.Length ? ChampionCard.Table.TryGet(cards[i].TableId) : null;
-            slot.Active = card is not null;
+            slot.Root.Active = card is not null;
             if (card is null)
                 continue;
-            slot.Caption.Text = $"Lv.{cards[i].Level}";
-            loads.Add(slot.Picture.ShowUnit(ResourceCategoryType.IllustUnitCard, card.ResourceName, isAlly));
+            slot.Button.Interactable = false;
+            loads.Add(slot.SetForBattleLogAsync(card.Id, cards[i].Level));
         }
     }
 
@@ -58,7 +60,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
                 Theme.Rays(680, color.Lighter(0.35f).WithAlpha(0.5f)).On(Anchor.Center, 0, 30),
                 Summoner.On(Anchor.Center, 0, 24),
                 Theme.Panel(Profile).Pad(16, 12).Width(420).At(Anchor.Top),
-                Row(12, Champions).At(Anchor.Bottom)
+                Row(12, Champions.Select(slot => slot.Root)).At(Anchor.Bottom)
             )
             .Size(480, 604)
             .On(Anchor.Center, Offset * Side, 32);

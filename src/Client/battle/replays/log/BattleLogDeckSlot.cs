@@ -1,4 +1,3 @@
-using Client.BattleScene.Hud;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
 using Client.Resources.Events;
@@ -17,19 +16,25 @@ public sealed class BattleLogDeckSlot : ScreenPart
     private const float CardSize = 96;
     private const float CardScale = 0.56f;
 
+    private const float BannerWidth = 6 * CardSize * CardScale + 5 * 4;
+
     private readonly CustomButton _summoner = Theme.Clickable().Named("Summoner_Button");
-    private readonly Image _illust = new();
+    private readonly Image _illust = Theme
+        .Picture(BannerWidth, BannerWidth / 3)
+        .Set(picture => picture.CornerRadius = 8);
+    private readonly Image _frame = Theme.Icon().Stretch(0, 0, 0, 0);
 
     // Kept on the desktop: the eight spells in a row of their own beside the summoner, under a row of the three
     // champions, come out too small for their costs to be read in a side of this width. The eleven cards share two
-    // rows of six at one size instead, the champions first.
+    // rows of six at one size instead, the champions first, under the summoner's banner, which is as wide as they.
     private readonly Widget _cards = Grid(6, 4);
 
     public AsyncGroupHandle SetAsync(PlayerTeamData team)
     {
         var loads = new AsyncGroupHandle();
         var summoner = SummonerCard.Table[team.SummonerCardInfo!.TableId];
-        loads.Add(_illust.LoadSpriteAsync(ResourceCategoryType.IconUnit, summoner.ResourceName));
+        loads.Add(_illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, summoner.ResourceName));
+        loads.Add(_frame.LoadSpriteAsync(ResourceCategoryType.UiCommon, $"Profile_Summoner_Frame_{1:00}"));
         _summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, team.UserLevel));
 
         _cards.DestroyChildren();
@@ -45,7 +50,12 @@ public sealed class BattleLogDeckSlot : ScreenPart
         return loads;
     }
 
-    protected override Widget Compose() => Row(8, _summoner.With(HudPieces.Token(_illust, 96, Palette.Gold)), _cards);
+    protected override Widget Compose() =>
+        Column(
+            6,
+            _summoner.With(_illust.With(_frame)).AlignSelf(Align.Start),
+            _cards.Width(BannerWidth).AlignSelf(Align.Start)
+        );
 
     private TSlot Place<TSlot>(TSlot slot, CardType type, int level)
         where TSlot : CardIconSlot

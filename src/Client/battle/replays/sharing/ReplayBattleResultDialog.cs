@@ -27,5 +27,6 @@ public sealed class ReplayBattleResultDialogAccessor : DialogAccessor
 {
     public BattleSummary Summary { get; } = new();
 
-    protected override Widget Build() => Window(Nls.Str("전투 결과"), Summary);
+    // The window's band holds only its close button: the two sides and the score say what the dialog shows.
+    protected override Widget Build() => Window("", Summary);
 }

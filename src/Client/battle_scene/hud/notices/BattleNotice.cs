@@ -1,4 +1,3 @@
-using Client.BattleScene.Loading;
 using Client.Lobby.Cards;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
@@ -39,32 +38,32 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
         return HudPieces
             .Glass()
             .With(freshness)
-            .AsRow(8, data.IsKill ? KillInfo(text, side) : CastingInfo(text, side))
+            .AsRow(8, data.IsKill ? KillInfo(text) : CastingInfo(text))
             .Pad(2, 0, 6, 0)
             .Size(Width, 48);
     }
 
-    /// <param name="isOpponents">Of the side that the row's side fought, as a kill row's killer is.</param>
-    private Image Token(ResourceCategoryType category, int id, Color rim, bool isOpponents = false) =>
+    /// <summary>The catalogue's icon in the frame that every notice's icon has.</summary>
+    private static Image Token(ResourceCategoryType category, int id, Color? rim = null) =>
         HudPieces.Token(
-            new Image().Set(icon => icon.ShowUnit(category, $"{id}", isAlly != isOpponents)),
+            new Image().Set(icon => icon.LoadSpriteAsync(category, $"{id}")),
             IconSize,
-            rim
+            rim ?? Palette.Slate
         );
 
-    private Image SpellToken(int id, Color rim)
+    private static Image SpellToken(int id)
     {
         SpellCard card = SpellCard.Table[id];
-        return Token(card.GetSpellSlotResourceCategory(), id, card.IsUltimate ? Palette.Gold : rim);
+        return Token(card.GetSpellSlotResourceCategory(), id, card.IsUltimate ? Palette.Gold : null);
     }
 
-    private Widget[] CastingInfo(Label text, Color side)
+    private Widget[] CastingInfo(Label text)
     {
         Image icon = data.Type switch
         {
-            BattleNoticeType.CastSpell => SpellToken(data.ActionId, side),
-            BattleNoticeType.CastActive => Token(ResourceCategoryType.IconActiveSkill, data.ActionId, side),
-            BattleNoticeType.SpawnChampion => Token(ResourceCategoryType.IconUnit, data.ActionId, side),
+            BattleNoticeType.CastSpell => SpellToken(data.ActionId),
+            BattleNoticeType.CastActive => Token(ResourceCategoryType.IconActiveSkill, data.ActionId),
+            BattleNoticeType.SpawnChampion => Token(ResourceCategoryType.IconUnit, data.ActionId),
             _ => Theme.Icon(Icons.Warning, IconSize),
         };
         return
@@ -74,12 +73,11 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
         ];
     }
 
-    private Widget[] KillInfo(Label text, Color side)
+    private Widget[] KillInfo(Label text)
     {
         Widget killer =
-            data.AttackSpellCardId >= 1 ? SpellToken(data.AttackSpellCardId, Palette.Slate)
-            : data.AttackUnitId >= 1
-                ? Token(ResourceCategoryType.IconUnit, data.AttackUnitId, Palette.Slate, isOpponents: true)
+            data.AttackSpellCardId >= 1 ? SpellToken(data.AttackSpellCardId)
+            : data.AttackUnitId >= 1 ? Token(ResourceCategoryType.IconUnit, data.AttackUnitId)
             : Space(IconSize);
         Image deed = Theme.Icon(size: 28);
         deed.LoadSpriteAsync(
@@ -92,6 +90,6 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
             }
         );
         Image deadMark = Theme.Icon(Icons.Close, 28).Tint(Palette.Danger).On(Anchor.Center);
-        return [killer, deed, text.Grow(), Token(ResourceCategoryType.IconUnit, data.ActionId, side).With(deadMark)];
+        return [killer, deed, text.Grow(), Token(ResourceCategoryType.IconUnit, data.ActionId).With(deadMark)];
     }
 }
