@@ -117,6 +117,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             .. MirroredRestingHandsBy(control, point).Select(hand => (hand, true)),
         ];
         var others = OtherControlsThan(target, screen);
+        // Nor does it rest on words beside the control, as on the count of spells found under a deck's row of spells.
+        var shownWords = ScreenWords.OnShow(Finger.Root);
         // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
         // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge. From a larger one
         // it may stand as far off as beside or below it, and no further: a hand resting wholly above the chest at the
@@ -127,6 +129,7 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             .MinBy(place =>
                 (
                     LiesOnAny(place.Hand, others),
+                    CoversAny(place.Hand, shownWords),
                     isSmall && CoversAny(place.Hand, words),
                     Strays(RestingTipOf(place.Hand, place.Mirrored), control, reach),
                     Hidden(place.Hand, words, screen)
