@@ -38,8 +38,17 @@ public sealed class LinkTests : DuelTest
 
     private const int VictoryPatienceSeconds = 1800;
 
-    /// <summary>What coming back after a cut takes at most: connecting again, the room's resynchronisation and its resume.</summary>
-    private const int ComingBackSeconds = 5;
+    /// <summary>
+    /// What coming back takes on top of the link's own crossings: the room's resume a second after all have caught up,
+    /// and the rest of the machine's work.
+    /// </summary>
+    private const int ComingBackSeconds = 3;
+
+    /// <summary>
+    /// How often a return crosses the link after the server has bound the session again: the binding's answer, the
+    /// room's request to resynchronise, the report, the room's answer, the word that the client caught up, the resume.
+    /// </summary>
+    private const int ComingBackCrossings = 6;
 
     private string _step = "";
     private LinkPlan? _plan;
@@ -188,12 +197,14 @@ public sealed class LinkTests : DuelTest
         if (plan.IsVictory && (Here.Result, There.Result) != (GameResult.Victory, GameResult.Defeat))
             faults.Add($"the master's result is {Here.Result}, the other's {There.Result}");
 
-        // A battle stands as long as the link keeps a player away, and no longer than the little that each return
-        // takes on top: connecting again, the room's resynchronisation and its resume. A lossy link breaks a
-        // connection again and again, so the allowance is what the link did, as the server saw it.
+        // A battle stands as long as the link keeps a player away, and no longer than what each return takes on top:
+        // the room's resynchronisation and its resume, which cross the slower link several times. A lossy link breaks
+        // a connection again and again, so the allowance is what the link did, as the server saw it.
+        var slowest = new[] { links.Master, links.Other }.Max(link => link.Lag + link.Jitter);
+        double comingBack = ComingBackSeconds + ComingBackCrossings * slowest.TotalSeconds;
         foreach (var (seconds, at, client, away, returns) in Stalls)
         {
-            if (seconds > away + ComingBackSeconds * Math.Max(1, returns))
+            if (seconds > away + comingBack * Math.Max(1, returns))
                 faults.Add(
                     $"the {client}'s battle stood at tick {at} for {seconds:0} s, {away:0} s of it with a player "
                         + $"away, who came back {returns} times"
