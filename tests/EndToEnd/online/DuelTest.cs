@@ -4,6 +4,7 @@ using Client.BattleScene.Loading;
 using Client.BattleScene.Result;
 using Client.Client.Login;
 using Client.Lobby;
+using Core.Utility;
 using GameCommon.Message;
 using LocalServers;
 using Newtonsoft.Json.Linq;
@@ -22,7 +23,16 @@ public abstract class DuelTest : OnlineTest
     /// <summary>A battle that stands for longer than this, neither paused nor over, is told of.</summary>
     private const double NoticedStandSeconds = 0.5;
 
-    private readonly Dictionary<string, (int Tick, double Since)> _standing = [];
+    private readonly Dictionary<string, (int Tick, double Since, double AwayBefore, int ReturnsBefore)> _standing = [];
+    private readonly Dictionary<(string Client, double Since), Stall> _stalls = [];
+
+    /// <summary>The sessions whose connection the server has lost, as its threads tell.</summary>
+    private readonly HashSet<Session> _unbound = [];
+
+    /// <summary>Of the host's clock, how long any player was away from the server, summed over the test.</summary>
+    private double _awaySeconds;
+    private int _returns;
+    private (bool IsAway, double At) _lastFrame;
     private readonly Dictionary<string, Course> _courses = [];
 
     private OtherClient? _other;
@@ -55,10 +65,13 @@ public abstract class DuelTest : OnlineTest
     protected const string OutOfTime = "Out of time";
 
     /// <summary>
-    /// The longest that either client's battle stood at one tick, in the host's seconds, with the tick: paused or not,
-    /// until its finish ran.
+    /// Each time either client's battle stood at one tick for longer than half a second, paused or not, until its
+    /// finish ran, in the host's seconds.
     /// </summary>
-    protected (double Seconds, int Tick, string Client) LongestStall { get; private set; }
+    protected IReadOnlyCollection<Stall> Stalls => _stalls.Values;
+
+    /// <summary>The longest of <see cref="Stalls"/>, if any.</summary>
+    protected Stall? LongestStall => _stalls.Count == 0 ? null : _stalls.Values.MaxBy(stall => stall.Seconds);
 
     /// <summary>
     /// Of the latest battle, the slower client's: the ticks that it counted a second of the host's time, while it was
@@ -102,6 +115,20 @@ public abstract class DuelTest : OnlineTest
     protected void EnterLobby(bool withOther = true, bool otherSignsInSecond = false)
     {
         LaunchOnline();
+        Server.Sessions.Unbound += session =>
+        {
+            lock (_unbound)
+                _unbound.Add(session);
+        };
+        Server.Sessions.Bound += (session, _) =>
+        {
+            // A client binds its session only when it comes back: its first connection signs in.
+            lock (_unbound)
+            {
+                _returns++;
+                _unbound.Remove(session);
+            }
+        };
         _puppet = new Puppet(Host);
         if (otherSignsInSecond)
             PlayUntil(() => Server.Accounts.Players.Count > 0);
@@ -126,7 +153,7 @@ public abstract class DuelTest : OnlineTest
     /// <summary>A battle that follows another is told of its own stands alone.</summary>
     protected void ForgetStalls()
     {
-        LongestStall = default;
+        _stalls.Clear();
         _standing.Clear();
     }
 
@@ -274,16 +301,22 @@ public abstract class DuelTest : OnlineTest
 
     /// <summary>
     /// A battle stands while it is paused or waits, and not once its finish has run: the end's own sequence and the
-    /// result follow at the last tick.
+    /// result follow at the last tick. Before its first tick it stands once the room's start is due.
     /// </summary>
     private void NoteStall(string client, Glimpse glimpse)
     {
-        if (glimpse is not { Scene: nameof(GameScene), Tick: > 0, IsFinished: false })
+        if (glimpse is not { Scene: nameof(GameScene), IsFinished: false } || glimpse.Tick == 0 && !IsFirstTickDue())
             _standing.Remove(client);
         else if (!_standing.TryGetValue(client, out var standing) || standing.Tick != glimpse.Tick)
-            _standing[client] = (glimpse.Tick, Time.RealNow);
-        else if (Time.RealNow - standing.Since > LongestStall.Seconds)
-            LongestStall = (Time.RealNow - standing.Since, glimpse.Tick, client);
+            _standing[client] = (glimpse.Tick, Time.RealNow, _awaySeconds, Returns);
+        else if (Time.RealNow - standing.Since > NoticedStandSeconds)
+            _stalls[(client, standing.Since)] = new Stall(
+                Time.RealNow - standing.Since,
+                glimpse.Tick,
+                client,
+                _awaySeconds - standing.AwayBefore,
+                Returns - standing.ReturnsBefore
+            );
         NoteCourse(client, glimpse);
     }
 
@@ -341,12 +374,39 @@ public abstract class DuelTest : OnlineTest
         }
     }
 
+    /// <summary>The room has started the battle being fought, and its first tick is due.</summary>
+    private bool IsFirstTickDue() =>
+        Server.Get<Rooms>().RoomOf(Server.Accounts[Here.Uid]) is { State: RoomState.Started } room
+        && room.StartTime <= Clock.ServiceNow;
+
+    private int Returns
+    {
+        get
+        {
+            lock (_unbound)
+                return _returns;
+        }
+    }
+
+    /// <summary>Sums the time during which a player was away, frame by frame.</summary>
+    private void NoteAbsence()
+    {
+        bool isAway;
+        lock (_unbound)
+            isAway = _unbound.Count > 0;
+        double now = Time.RealNow;
+        if (_lastFrame.IsAway)
+            _awaySeconds += now - _lastFrame.At;
+        _lastFrame = (isAway, now);
+    }
+
     private void RunFrame()
     {
         if (_other is null)
             _puppet!.RunFrame();
         else
             _other.RunFrame(() => _puppet!.RunFrame());
+        NoteAbsence();
         Keep(Here, SamplesHere, EndsHere);
         NoteStall("master", Here);
         if (_other is not null)
@@ -361,3 +421,9 @@ public abstract class DuelTest : OnlineTest
         );
     }
 }
+
+/// <summary>
+/// A client's battle stood at one tick for this long, in the host's seconds. With it, the link's own part in it: for
+/// how much of it a player's connection was down, as the server saw it, and how often a player came back meanwhile.
+/// </summary>
+public readonly record struct Stall(double Seconds, int Tick, string Client, double Away, int Returns);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Battle.Replays.Playback;
 using Client.BattleScene.Result;
 using Client.Lobby.Options;
+using Core.Utility;
 using GameCommon.Message;
 using LocalServers;
 using SecondPlayer;
@@ -37,8 +38,17 @@ public sealed class LinkTests : DuelTest
 
     private const int VictoryPatienceSeconds = 1800;
 
-    /// <summary>What coming back after a cut takes at most: connecting again, the room's resynchronisation and its resume.</summary>
-    private const int ComingBackSeconds = 5;
+    /// <summary>
+    /// What coming back takes on top of the link's own crossings: the room's resume a second after all have caught up,
+    /// and the rest of the machine's work.
+    /// </summary>
+    private const int ComingBackSeconds = 3;
+
+    /// <summary>
+    /// How often a return crosses the link after the server has bound the session again: the binding's answer, the
+    /// room's request to resynchronise, the report, the room's answer, the word that the client caught up, the resume.
+    /// </summary>
+    private const int ComingBackCrossings = 6;
 
     private string _step = "";
     private LinkPlan? _plan;
@@ -98,7 +108,12 @@ public sealed class LinkTests : DuelTest
             (faults.Count == 0 ? $"identical, {ticks} ticks, one end at tick {_finishTick}" : string.Join("; ", faults))
                 + $", {(plan.IsSteady ? "steady " : "")}pace {Pace.ToString("0.0", CultureInfo.InvariantCulture)} ticks/s"
                 + (Stands is [] ? ", no stand" : $", stands: {string.Join(", ", Stands)}")
-                + $" (longest stand {LongestStall.Seconds:0} s)"
+                + (
+                    LongestStall is var (seconds, at, client, away, returns)
+                        ? $" (longest stand {seconds:0} s, the {client}'s at tick {at}, {away:0} s of it with a player "
+                            + $"away, {returns} returns)"
+                        : " (no stand of half a second)"
+                )
                 + LossesOn(links)
         );
         Assert.True(faults.Count == 0, $"Over {plan}: {string.Join("\n", faults)}");
@@ -151,7 +166,9 @@ public sealed class LinkTests : DuelTest
         BeginRankedBattle(
             blow is { WhileLoading: true } loading
                 ? () => SessionOf(loading).CutFor(TimeSpan.FromSeconds(loading.Seconds))
-                : null
+            : blow is { BeforeFirstTick: { } early } starting
+                ? () => CutBeforeFirstTick(SessionOf(starting), starting.Seconds, early)
+            : null
         );
         if (plan.IsVictory)
         {
@@ -160,7 +177,7 @@ public sealed class LinkTests : DuelTest
             Other.Do(Deed.StandIdle);
             links.Other.LoseNext(nameof(RbFinishGame));
         }
-        if (blow is { WhileLoading: false } later)
+        if (blow is { WhileLoading: false, BeforeFirstTick: null } later)
         {
             PlayUntil(() => later.AtTick is { } tick ? Here.Tick >= tick : G.GameContext.FinishBattleTrigger);
             var span = TimeSpan.FromSeconds(later.Seconds);
@@ -180,11 +197,19 @@ public sealed class LinkTests : DuelTest
         if (plan.IsVictory && (Here.Result, There.Result) != (GameResult.Victory, GameResult.Defeat))
             faults.Add($"the master's result is {Here.Result}, the other's {There.Result}");
 
-        // A player who is away may be waited for as long as the rules allow, and no longer; one who is cut off for
-        // longer stands as long as the cut, and the little that coming back takes.
-        int allowed = Math.Max(GameRule.Data.GameDisconnectTimeOutSeconds, (blow?.Seconds ?? 0) + ComingBackSeconds);
-        if (LongestStall is var (seconds, at, client) && seconds > allowed)
-            faults.Add($"the {client}'s battle stood at tick {at} for {seconds:0} s");
+        // A battle stands as long as the link keeps a player away, and no longer than what each return takes on top:
+        // the room's resynchronisation and its resume, which cross the slower link several times. A lossy link breaks
+        // a connection again and again, so the allowance is what the link did, as the server saw it.
+        var slowest = new[] { links.Master, links.Other }.Max(link => link.Lag + link.Jitter);
+        double comingBack = ComingBackSeconds + ComingBackCrossings * slowest.TotalSeconds;
+        foreach (var (seconds, at, client, away, returns) in Stalls)
+        {
+            if (seconds > away + comingBack * Math.Max(1, returns))
+                faults.Add(
+                    $"the {client}'s battle stood at tick {at} for {seconds:0} s, {away:0} s of it with a player "
+                        + $"away, who came back {returns} times"
+                );
+        }
 
         _step = plan.Matches > 1 ? $"after the battle of match {match}" : "after the battle";
         GoHome();
@@ -222,6 +247,22 @@ public sealed class LinkTests : DuelTest
         }
         _finishTick = ends.Here?.Tick;
         return (faults, live.Here.Keys.Count(live.There.ContainsKey));
+    }
+
+    /// <summary>
+    /// Cuts a client once the room has started the battle, at most this many seconds before its first tick is due.
+    /// </summary>
+    private void CutBeforeFirstTick(Session session, int seconds, double early)
+    {
+        PlayUntil(() =>
+            Server.Get<Rooms>().RoomOf(Me) is { State: RoomState.Started } room
+            && (room.StartTime - Clock.ServiceNow).TotalSeconds <= early
+        );
+        Assert.True(
+            (Here.Tick, There.Tick) == (0, 0),
+            $"The cut was to come before the first tick: the master is at tick {Here.Tick}, the other at {There.Tick}"
+        );
+        session.CutFor(TimeSpan.FromSeconds(seconds));
     }
 
     /// <summary>The end of the replay watched after the live battle, if it has one.</summary>
@@ -314,16 +355,22 @@ public readonly record struct LinkSpec(int Lag, int Jitter = 0, double Loss = 0,
 /// <summary>
 /// What befalls one client's link once for a while, the other's unless said: a cut hangs up on it and on its tries to
 /// come back, a stall holds back all that goes either way and then lets it go at once. It comes at a tick of the
-/// master's, or while the battle of its match loads (the room preparing it, both clients showing its loading), or,
-/// without either, as soon as the master has decided the end, so that it lasts across the finish.
+/// master's, or while the battle of its match loads (the room preparing it, both clients showing its loading), or
+/// after the room has started it and before its first tick, or, without any of these, as soon as the master has
+/// decided the end, so that it lasts across the finish.
 /// </summary>
+/// <param name="BeforeFirstTick">
+/// Seconds before the first tick is due at which the cut comes, once the room has started the battle; infinite for the
+/// moment it starts it, when the start is still on its way.
+/// </param>
 public readonly record struct LinkBreak(
     bool IsStall,
     int Seconds,
     int? AtTick,
     bool AtMaster = false,
     bool WhileLoading = false,
-    int Match = 1
+    int Match = 1,
+    double? BeforeFirstTick = null
 )
 {
     public static LinkBreak Cut(int? atTick, int seconds = 20) => new(false, seconds, atTick);
@@ -333,10 +380,16 @@ public readonly record struct LinkBreak(
     public static LinkBreak CutWhileLoading(int seconds, bool atMaster, int match) =>
         new(false, seconds, null, atMaster, WhileLoading: true, match);
 
+    public static LinkBreak CutBeforeFirstTick(int seconds, bool atMaster, double early) =>
+        new(false, seconds, null, atMaster, BeforeFirstTick: early);
+
     public override string ToString() =>
         $"{(AtMaster ? "master" : "other")} {(IsStall ? "stalled" : "cut")} {Seconds} s "
         + (
             WhileLoading ? "while loading"
+            : BeforeFirstTick is double.PositiveInfinity ? "as the room starts the battle"
+            : BeforeFirstTick is { } early
+                ? $"{early.ToString("0.0", CultureInfo.InvariantCulture)} s before the first tick"
             : AtTick is { } tick ? $"at tick {tick}"
             : "across the finish"
         )
@@ -378,6 +431,7 @@ public sealed record LinkPlan(
         new("cut-across-finish", new(250, 150), new(250, 150), LinkBreak.Cut(null)),
         new("jitter-held", new(250, 150, 0.05, IsLossHeldBack: true), new(250, 150, 0.05, IsLossHeldBack: true)),
         .. LoadingCuts(),
+        .. StartCuts(),
         new("victory-lossy", new(250, 150, 0.05), new(250, 150, 0.05), IsVictory: true),
         new("victory-slow", new(40), new(1000), IsVictory: true),
         new("absence-past-limit", new(40), new(400), LinkBreak.Cut(241, seconds: 40)),
@@ -394,6 +448,20 @@ public sealed record LinkPlan(
             new(400),
             LinkBreak.CutWhileLoading(seconds, atMaster, match),
             Matches: 2
+        );
+
+    /// <summary>
+    /// A cut of 5 s of either client after the room has started the battle and before its first tick: as the room
+    /// starts it, with the start still on its way, or a second before the first tick, while both count down.
+    /// </summary>
+    private static IEnumerable<LinkPlan> StartCuts() =>
+        from early in (double[])[double.PositiveInfinity, 1]
+        from atMaster in (bool[])[false, true]
+        select new LinkPlan(
+            $"{(early == 1 ? "countdown" : "start")}-cut-{(atMaster ? "master" : "other")}",
+            new(40),
+            new(400),
+            LinkBreak.CutBeforeFirstTick(5, atMaster, early)
         );
 
     /// <summary>Those that <c>./test</c> tries.</summary>
