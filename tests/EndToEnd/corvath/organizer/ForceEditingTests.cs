@@ -568,6 +568,8 @@ public sealed class ForceEditingTests : OrganizerTest
     public void Offline_edits_are_saved_once_the_player_pauses_and_a_full_disk_is_told_and_waited_out()
     {
         Enter();
+        // What the organizer noted of itself as it opened is on the disk before the disk fills.
+        Prefs.Save();
         FillTheDisk();
         RaiseBattalion();
         Place(Footman, Front, clicks: 5);
