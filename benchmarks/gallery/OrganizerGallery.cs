@@ -28,6 +28,7 @@ internal static class OrganizerGallery
         Newcomer("organizer-first-look", clicks: 0);
         Newcomer("organizer-lesson-hero", clicks: 1);
         Newcomer("organizer-lesson-leader", clicks: 2);
+        Newcomer("organizer-lesson-troops-tab", clicks: 3);
         Newcomer("organizer-lesson-troop", clicks: 4);
         Newcomer("organizer-lesson-level", clicks: 8);
         Veteran("organizer-heroes");

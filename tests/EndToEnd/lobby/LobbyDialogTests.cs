@@ -160,18 +160,22 @@ public sealed class LobbyDialogTests : LobbyTest
         ImportantNoticeDialog.DoNotShowNotice = true;
         OfflineHelper.Commit();
         G.MainContext.TierLevelUp = isPromoted;
-        int promotions = 0;
+        // Each showing has a handle of its own; the promotion is clicked until its entrance lets it go.
+        HashSet<UiDialogHandle> promotions = [];
         ReturnToLobby();
         Ui.Wait(1);
         Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = "Mira";
         Click("OkButton");
         for (int frame = 0; frame < 600 && G.UiManager.GetLastModalHandle()?.Dialog is not TierInfoDialog; frame++)
         {
-            if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true } shown)
+            if (
+                G.UiManager.GetLastModalHandle() is
+                { Dialog: TierLevelUpDialog { IsShowAnimationFinished: true } shown } handle
+            )
             {
                 Assert.Equal(TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)].Name, shown.Accessor.Name.Text);
                 Assert.False(shown.Accessor.Banner.Active);
-                promotions++;
+                promotions.Add(handle);
                 Ui.ClickAt(new(640, 360));
             }
             Ui.Wait(0.1);
@@ -181,7 +185,7 @@ public sealed class LobbyDialogTests : LobbyTest
         Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Ui.Click(Dialog<TierInfoDialog>().Accessor.CloseButton);
         Ui.Wait(2);
-        Assert.Equal(1, promotions);
+        Assert.Single(promotions);
         Assert.Null(G.UiManager.GetLastModalHandle());
         Assert.True(G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false });
     }
@@ -217,6 +221,24 @@ public sealed class LobbyDialogTests : LobbyTest
             Ui.Wait(0.1);
         }
         Assert.Equal(shown, noticed);
+    }
+
+    /// <summary>Good news faded out for more than a second as it closed, and held every click meanwhile.</summary>
+    [Theory]
+    [InlineData(nameof(LevelUpDialog), 2)]
+    [InlineData(nameof(TierLevelUpDialog), 2)]
+    [InlineData(nameof(NewSummonerDialog), 100001)]
+    public void A_click_just_after_good_news_closes_is_taken(string dialog, int argument)
+    {
+        EnterLobby();
+        Vector2 options = Ui.Find("OptionButton").ScreenCenter;
+        UiDialogHandle news = G.UiManager.ShowModal(dialog, argument);
+        Host.RunUntil(() => news.Dialog is { IsShowAnimationFinished: true });
+        Ui.Hit(Key.Escape);
+        Ui.Wait(0.5);
+        Ui.ClickAt(options);
+        Ui.Wait(0.5);
+        Assert.True(G.UiManager.IsShowingModalRoot<OptionMenuDialog>(), $"The click after {dialog} was lost.");
     }
 
     [Fact]

@@ -9,7 +9,11 @@ namespace Client.BattleScene.Loading;
 /// The loading screen of Corvath's scene changes. Opened with a category, an illustration and a tip as a tuple, it shows
 /// those; with anything else, the next of the <see cref="LoadingTips"/>.
 /// </summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to give way and held every click meanwhile, so the player's first clicks on
+/// the screen it uncovered were lost.
+/// </remarks>
+[Dialog(VestedSceneType.Common, TransitionType.StickOut)]
 public sealed class SimpleLoadingDialog : LoadingDialog<SimpleLoadingDialogAccessor>
 {
     public static float SceneLoadingProgress => GameLoadingDialog.SceneLoadingProgress;

@@ -3,7 +3,11 @@ using Client.UI.Dialogs;
 namespace Client.Lobby.Rewards;
 
 /// <summary>Celebrates the player's new level, which is its argument.</summary>
-[Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to go and held every click meanwhile, so the player's next click on the
+/// lobby was lost.
+/// </remarks>
+[Dialog(VestedSceneType.MainScene, TransitionType.StickOut)]
 public sealed class LevelUpDialog : CelebrationDialog<LevelUpDialogAccessor>
 {
     public override void OnShow(int level)

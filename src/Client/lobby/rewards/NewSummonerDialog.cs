@@ -7,7 +7,11 @@ using Client.UI.Dialogs;
 namespace Client.Lobby.Rewards;
 
 /// <summary>Presents a summoner that the player has won; the argument is the card's id.</summary>
-[Dialog(transition: TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to go and held every click meanwhile, so the player's next click on the
+/// lobby was lost.
+/// </remarks>
+[Dialog(transition: TransitionType.StickOut)]
 public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
 {
     public override void InitDialog()

@@ -6,7 +6,11 @@ using Client.UI.Dialogs;
 namespace Client.Lobby.Tiers;
 
 /// <summary>Celebrates a promotion to the tier that is its argument, or the entry into the first: its name and emblem.</summary>
-[Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to go and held every click meanwhile, so the player's next click on the
+/// lobby was lost.
+/// </remarks>
+[Dialog(VestedSceneType.MainScene, TransitionType.StickOut)]
 public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAccessor>
 {
     public override IEnumerator ProcessPrepareShow(int tierLevel)

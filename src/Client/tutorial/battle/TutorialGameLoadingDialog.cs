@@ -9,7 +9,11 @@ using GameCommon.Model;
 namespace Client.Tutorial.Battle;
 
 /// <summary>The screen behind which a tutorial battle loads. Each of the first three introduces a summoner.</summary>
-[Dialog(VestedSceneType.Independent, TransitionType.Fade)]
+/// <remarks>
+/// It pops in and out: faded, it took 1.2 s to give way and held every click meanwhile, so the player's first moves in
+/// the battle were lost.
+/// </remarks>
+[Dialog(VestedSceneType.Independent, TransitionType.StickOut)]
 public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGameLoadingDialogAccessor>
 {
     public const float SceneLoadingProgress = 0.3f;

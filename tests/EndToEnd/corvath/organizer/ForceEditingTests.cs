@@ -568,6 +568,8 @@ public sealed class ForceEditingTests : OrganizerTest
     public void Offline_edits_are_saved_once_the_player_pauses_and_a_full_disk_is_told_and_waited_out()
     {
         Enter();
+        // What the organizer noted of itself as it opened is on the disk before the disk fills.
+        Prefs.Save();
         FillTheDisk();
         RaiseBattalion();
         Place(Footman, Front, clicks: 5);
@@ -903,13 +905,11 @@ public sealed class ForceEditingTests : OrganizerTest
                         && words.YMax <= within.YMax,
                     $"The lesson's frame runs through \"{label.PlainText}\""
                 );
-            // The hand hides no word on show: not the name, level or price of the row or the square below. A tab is clicked to put another list in place of the one below.
+            // The hand hides no word on show: not the name, level or price of the row or the square below, nor, under
+            // a tab, the name of the first row of the list that it replaces.
             foreach (ShownWidget shown in WidgetStage.Current.Shown)
             {
-                if (
-                    shown is { Widget: Label { Text: not "", IsLive: true } label, Opacity: > 0 }
-                    && !Screen.TabController.TabButtons.Contains(target)
-                )
+                if (shown is { Widget: Label { Text: not "", IsLive: true } label, Opacity: > 0 })
                     Assert.False(
                         label.ScreenRectOf(label.Ink).Intersect(tutorial.HandRect) is { Width: > 1, Height: > 1 }
                             && !label.IsWithin(tutorial.Root),

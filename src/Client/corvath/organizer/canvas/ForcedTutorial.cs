@@ -123,7 +123,9 @@ public sealed class ForcedTutorial : ScreenPart
         Place(_opening, min - new Vector2(Margin), max + new Vector2(Margin));
 
         float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
-        _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
+        (float left, Sprite hand, float tipBelowTop) = PlaceHand(target, screen, min.Y, words);
+        _hand.Sprite = hand;
+        _hand.AnchoredPosition = new(left, min.Y - _hand.Height + tipBelowTop + sway);
         _bubble.AnchoredPosition =
             UnderTheRow(pointed, target, min.Y - _hand.Height - Sway)
             ?? BesideOnTheLeft(target, screen, words)
@@ -154,28 +156,51 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>
     /// The finger touches the lower edge and the hand hangs below it: near the middle, or else near a corner, wherever
     /// it hides the fewest words, since the row or the square below shows its name, level, price or count just there.
+    /// Where all of these hide some, a slanted hand touches a lower corner from outside it: under a tab the first row's
+    /// name begins just below the tab's left end, and every upright hand hid part of it ("Wren").
     /// </summary>
-    private float HandLeft(Rect target, Vector2 screen, float edge, List<Rect> words)
+    private (float Left, Sprite Hand, float TipBelowTop) PlaceHand(
+        Rect target,
+        Vector2 screen,
+        float edge,
+        List<Rect> words
+    )
     {
-        // From the hand's left side to its fingertip.
+        // From the hand's left side to its fingertip, and how far the fingertip is below the top of the picture:
+        // upright, slanted to the upper left (its tip near the picture's upper left corner) and its mirror.
         const float Tip = 40;
-        float[] lefts = [target.Center.X - Tip, target.Min.X + 12 - Tip, target.Max.X - 12 - Tip];
-        float best = 0,
-            least = float.MaxValue;
-        foreach (float place in lefts)
+        const float SlantedTip = 13;
+        const float SlantedTipBelowTop = 6;
+        const float Corner = 4;
+        (float Left, Sprite Hand, float TipBelowTop)[] places =
+        [
+            (target.Center.X - Tip, Upright, 0),
+            (target.Min.X + 12 - Tip, Upright, 0),
+            (target.Max.X - 12 - Tip, Upright, 0),
+            (target.Max.X - Corner - SlantedTip, SlantedLeft, SlantedTipBelowTop),
+            (target.Min.X + Corner - (_hand.Width - SlantedTip), SlantedRight, SlantedTipBelowTop),
+        ];
+        var best = places[0];
+        float least = float.MaxValue;
+        foreach (var place in places)
         {
-            float left = Math.Clamp(place, 0, screen.X - _hand.Width);
-            Rect swing = new(left, edge - _hand.Height - Sway, _hand.Width, _hand.Height + 2 * Sway);
+            float left = Math.Clamp(place.Left, 0, screen.X - _hand.Width);
+            float top = edge + place.TipBelowTop;
+            Rect swing = new(left, top - _hand.Height - Sway, _hand.Width, _hand.Height + 2 * Sway);
             float hidden = words.Sum(word =>
                 word.Intersect(swing) is { IsEmpty: false } both ? both.Width * both.Height : 0
             );
             if (hidden < least)
-                (best, least) = (left, hidden);
+                (best, least) = (place with { Left = left }, hidden);
             if (hidden == 0)
                 break;
         }
         return best;
     }
+
+    private static Sprite Upright => Sprite.Load("symbols/pointer");
+    private static Sprite SlantedLeft => Sprite.Load("symbols/finger");
+    private static Sprite SlantedRight => Sprite.Load("symbols/finger-right");
 
     /// <summary>
     /// What lies on the board is pointed to among the squares that the lesson speaks of, which light up around a
