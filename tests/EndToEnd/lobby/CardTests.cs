@@ -142,11 +142,14 @@ public sealed class CardTests : LobbyTest
         Click("CollectionButton", "Champions", "Tanker");
         Assert.Equal([Knight, Paladin, 110012], Collection.CardSlots.Select(slot => slot.CardId));
         Assert.True(Ui.Sees("1 / 3"));
+        CardSlot first = Collection.CardSlots[0];
 
         Click("Spells");
         Assert.All(Collection.CardSlots, slot => Assert.Equal(-1, SpellCard.Table[slot.CardId].SummonerCardId));
         Click("Champions");
         Assert.Equal(ChampionCard.MaxCardCount, Collection.CardSlots.Length);
+        // The slots are made once and set again: the category's first card stands in the same slot.
+        Assert.Same(first, Collection.CardSlots[0]);
     }
 
     [Fact]

@@ -11,6 +11,8 @@ namespace Client.Lobby.Collection;
 public abstract class CollectionTab(CardType cardType) : TabPage
 {
     private Category[] _categories = [];
+    private CardSlot[] _slots = [];
+    private Widget[] _boxes = [];
 
     public CardType CardType => cardType;
     public CustomToggleGroup CategoryToggleGroup { get; } = new();
@@ -39,18 +41,18 @@ public abstract class CollectionTab(CardType cardType) : TabPage
 
     public override void OnPageShow(object? parameter)
     {
+        if (_slots.Length == 0)
+            BuildSlots();
         CategoryToggleGroup.Refresh(0);
         RefreshBadge();
     }
 
     protected abstract IEnumerable<Category> GetCategories();
 
-    protected virtual CardSlot BuildSlot(int cardId)
-    {
-        var slot = CollectableCardSlot.Create(CardType);
-        slot.SetAsync(cardId, new CollectableCard(CardType, cardId).Level);
-        return slot;
-    }
+    protected virtual CardSlot CreateSlot() => CollectableCardSlot.Create(CardType);
+
+    protected virtual void SetSlot(CardSlot slot, int cardId) =>
+        ((CollectableCardSlot)slot).SetAsync(cardId, new CollectableCard(CardType, cardId).Level);
 
     protected virtual void ShowCardDialog(int cardId) => new CollectableCard(CardType, cardId).ShowDialog();
 
@@ -71,21 +73,36 @@ public abstract class CollectionTab(CardType cardType) : TabPage
         G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
     }
 
+    /// <summary>As many slots as the largest category lists, made once and set again for each category.</summary>
+    private void BuildSlots()
+    {
+        _slots =
+        [
+            .. Enumerable.Range(0, _categories.Max(category => category.CardIds.Length)).Select(_ => CreateSlot()),
+        ];
+        _boxes = [.. _slots.Select(slot => Content.AddItem(slot.Scaled(SlotScale)))];
+        foreach ((int index, CardSlot slot) in _slots.Index())
+            slot.BindOnClick(OnCardSlotClick, index);
+    }
+
     private void OnCategoryValueChanged(int index)
     {
-        Content.Content.DestroyChildren();
-        CardSlots = [.. _categories[index].CardIds.Select(BuildSlot)];
-        foreach (CardSlot slot in CardSlots)
+        int[] ids = _categories[index].CardIds;
+        foreach ((int i, CardSlot slot) in _slots.Index())
         {
-            Content.AddItem(slot.Scaled(SlotScale));
-            slot.BindOnClick(OnCardSlotClick, slot.CardId);
+            _boxes[i].Active = i < ids.Length;
+            if (i < ids.Length)
+                SetSlot(slot, ids[i]);
         }
+        CardSlots = _slots[..ids.Length];
+        Content.RebuildLayout();
         Content.ScrollToStart();
         UpdateCollectionCountText();
     }
 
-    private void OnCardSlotClick(int cardId)
+    private void OnCardSlotClick(int index)
     {
+        int cardId = _slots[index].CardId;
         G.BadgeContext.RemoveNewCardId(CardType, cardId);
         ShowCardDialog(cardId);
     }

@@ -13,12 +13,9 @@ public sealed class MainScene_Collection_Summoner() : CollectionTab(CardType.Sum
     protected override IEnumerable<Category> GetCategories() =>
         [new(Nls.Str("전체"), SummonerCard.GetSortedEnableCardIds())];
 
-    protected override CardSlot BuildSlot(int cardId)
-    {
-        var slot = new SummonerCardSlot();
-        slot.SetAsync(cardId);
-        return slot;
-    }
+    protected override CardSlot CreateSlot() => new SummonerCardSlot();
+
+    protected override void SetSlot(CardSlot slot, int cardId) => ((SummonerCardSlot)slot).SetAsync(cardId);
 
     protected override void ShowCardDialog(int cardId) =>
         UiDialogHelper.ShowCardDialog(CardType, cardId, G.Uc.User.Level, ignoreCardInfoChange: false);
@@ -47,9 +44,9 @@ public sealed class MainScene_Collection_Spell() : CollectionTab(CardType.Spell)
 
     protected override float SlotScale => HangulType.IsInUse ? CardFace.TallHangulScale : 1;
 
-    protected override CardSlot BuildSlot(int cardId)
+    protected override CardSlot CreateSlot()
     {
-        CardSlot slot = base.BuildSlot(cardId);
+        CardSlot slot = base.CreateSlot();
         slot.Accessor.Face.Description.TallHangulOnScreen();
         return slot;
     }

@@ -52,6 +52,8 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
 
     public override void OnBackgroundClick() => HideChangeDeckUi();
 
+    public override void OnGoBackButtonClicked() => HideChangeDeckUi();
+
     protected override void OnDeactivate()
     {
         G.EventSystem.UnregisterListenerAll(this);
@@ -128,10 +130,14 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
 public sealed class MainSceneDeckOverviewAccessor : Accessor
 {
     public ChampionCardSlotSmall[] ChampionSlots { get; } =
-    [.. Enumerable.Range(0, GameRule.Data.ChampionCardSlotCount).Select(_ => new ChampionCardSlotSmall(size: 128))];
+    [.. Enumerable.Range(0, GameRule.Data.ChampionCardSlotCount).Select(_ => new ChampionCardSlotSmall())];
 
     public SpellSlot[] SpellSlots { get; } =
-    [.. Enumerable.Range(0, GameRule.Data.SpellCardSlotCount).Select(_ => new SpellSlot())];
+    [
+        .. Enumerable
+            .Range(0, GameRule.Data.SpellCardSlotCount)
+            .Select(_ => new SpellSlot(size: SpellSlot.DefaultSize * 0.7f)),
+    ];
 
     public DeckSlot[] DeckSlots { get; } = [.. SummonerCard.GetSortedEnableCardIds().Select(id => new DeckSlot(id))];
     public Image ChangeDeck { get; } = Theme.Panel().Hidden();

@@ -7,7 +7,7 @@ namespace Client.Lobby.Cards.Slots;
 public abstract class CardIconSlot(float size) : ScreenPart
 {
     private const float ShakeDegrees = 2;
-    private const float ShakeSeconds = 0.14f;
+    private const float ShakeStepSeconds = 0.07f;
 
     private Tween? _shake;
 
@@ -29,11 +29,15 @@ public abstract class CardIconSlot(float size) : ScreenPart
     {
         if (CardId < 1 || _shake is { IsPlaying: true })
             return;
+        // Out to one side in one step, across to the other in the next, then the same way back, and again.
         _shake = Tween
-            .Over(ShakeSeconds, t => Icon.Root.LocalEuler = new(0, 0, float.Lerp(-ShakeDegrees, ShakeDegrees, t)), Root)
+            .Over(2 * ShakeStepSeconds, t => Icon.Root.LocalEuler = new(0, 0, ShakeAngle(t)), Root)
             .Looped(Tween.Forever, LoopKind.BackAndForth)
             .Delayed(0.2f * EngineUtility.GetRandomFloat());
     }
+
+    private static float ShakeAngle(float t) =>
+        t < 0.5f ? float.Lerp(0, -ShakeDegrees, 2 * t) : float.Lerp(-ShakeDegrees, ShakeDegrees, 2 * t - 1);
 
     public void StopShaking()
     {
