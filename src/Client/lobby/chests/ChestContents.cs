@@ -8,16 +8,10 @@ namespace Client.Lobby.Chests;
 public sealed class ChestContents : ScreenPart
 {
     private readonly Widget _cardTypes = Grid(2, 8);
-    private readonly Label _promise = Theme.Quiet(Nls.Str("확정 카드"));
-    private readonly Widget _goldRow;
-    private readonly Widget _soulRow;
 
     public Chip Gold { get; } = Theme.Amount(Icons.Coin);
     public Chip Soul { get; } = Theme.Amount(Icons.Soul);
     public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/deck"));
-
-    public ChestContents() =>
-        (_goldRow, _soulRow) = (Theme.Entry(Nls.Str("골드"), Gold), Theme.Entry(Nls.Str("영혼"), Soul));
 
     /// <summary>One number if both ends are the same.</summary>
     public static string ShortRange(int min, int max) => min == max ? $"{min}" : $"{min}~{max}";
@@ -26,12 +20,10 @@ public sealed class ChestContents : ScreenPart
     {
         Gold.Text = range(chest.MinGold, chest.MaxGold);
         Soul.Text = range(chest.MinSoul, chest.MaxSoul);
-        // Players took a row of "0 ~ 0" for a promise of soul or gold: a chest lists only what it gives.
-        (_goldRow.Active, _soulRow.Active) = (chest.MaxGold > 0, chest.MaxSoul > 0);
         TotalCard.Text = $"{totalPrefix}{chest.TotalCardCount}";
 
         _cardTypes.DestroyChildren();
-        _cardTypes.Active = _promise.Active = false;
+        _cardTypes.Active = false;
         Promise(CardGradeType.Uncommon, Nls.Str("Uncommon"), (int)chest.UncommonCardCount);
         Promise(CardGradeType.Rare, Nls.Str("Rare"), (int)chest.RareCardCount);
         Promise(CardGradeType.Epic, Nls.Str("Epic"), (int)chest.EpicCardCount);
@@ -39,13 +31,20 @@ public sealed class ChestContents : ScreenPart
     }
 
     protected override Widget Compose() =>
-        Column(8, _goldRow, _soulRow, Theme.Entry(Nls.Str("카드"), TotalCard), _promise, _cardTypes).Width(336);
+        Column(
+                8,
+                Theme.Entry(Nls.Str("골드"), Gold),
+                Theme.Entry(Nls.Str("영혼"), Soul),
+                Theme.Entry(Nls.Str("카드"), TotalCard),
+                _cardTypes
+            )
+            .Width(336);
 
     private void Promise(CardGradeType grade, string name, int count)
     {
         if (count <= 0)
             return;
-        _cardTypes.Active = _promise.Active = true;
+        _cardTypes.Active = true;
         _cardTypes.With(Theme.Tag($"{name} x{count}", grade.GetColor().Darker(0.3f)).Named($"{grade}Card"));
     }
 }

@@ -83,9 +83,10 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
     private void OnCollectAllButtonClick()
     {
-        // Only the gifts' slots go: a letter is not taken, and stays in the mailbox.
+        // Kept: only the gifts' slots go. A letter is not taken and stays among the player's posts; its slot taken
+        // away too, the mailbox hid letters that the player still holds until its next reload.
         if (GiftIds is { Length: > 0 } ids)
-            Collect(ids, Accessor.MailSlots);
+            Collect(ids, Contents);
     }
 
     private void RefreshCollectAll() => Accessor.CollectAllButton.Active = G.Uc.Posts.Count > 0;

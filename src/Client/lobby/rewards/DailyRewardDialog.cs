@@ -51,17 +51,22 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
     private void OnClaimButtonClicked()
     {
+        // Kept: the event can end while its calendar is open, and a claim for an event that is over would go out
+        // for a festival that is no longer there.
         if (Running is not var (festival, entry))
             G.UiManager.ShowSimpleMessageBox(Nls.Str("진행중인 이벤트가 없습니다."));
         else if (entry.Received)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 획득 하셨습니다."));
         else
+        {
+            byte rewardIndex = entry.RewardIndex;
             G.ApplicationComponent.Run(
                 BasicTaskProcessor.ProcessClaimDailyReward(
                     festival.Id,
-                    (reward, chest) => OnRewardClaimed(entry.RewardIndex, reward, chest)
+                    (reward, chest) => OnRewardClaimed(rewardIndex, reward, chest)
                 )
             );
+        }
     }
 
     private void OnRewardClaimed(byte rewardIndex, Goods reward, ChestOpenResult? chestOpenResult)
@@ -81,11 +86,11 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
 public sealed class DailyRewardDialogAccessor : DialogAccessor
 {
-    public Label CaptionText { get; } = Theme.Hud(size: 28).Tint(Palette.Gold).Verbatim();
+    public Label CaptionText { get; } = Theme.Heading().Verbatim();
     public Label RemainTimeText { get; } = Theme.Quiet();
     public ScrollView Slots { get; } = Theme.ScrollGrid(columns: 4, gap: 12);
     public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
 
     protected override Widget Build() =>
-        Window(Nls.Str("출석 보상"), Column(8, CaptionText, RemainTimeText, Slots, Row(ClaimButton)).Size(720, 500));
+        Window(CaptionText, Column(8, RemainTimeText, Slots, Row(ClaimButton)).Size(720, 500));
 }

@@ -10,7 +10,10 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
     private readonly Image _icon = Theme.Icon(size: 68);
     private readonly Image _glow = Theme.Highlight();
     private readonly Chip _receivedText = Theme.Tag(Nls.Str("수령 완료"), Palette.Confirm).At(Anchor.Center);
-    private readonly Widget _contents = Column(0);
+    private readonly Label _dayText = Theme.Small(Nls.Format("day {0}", day));
+    private readonly Image _dayTextGlow = Theme.Highlight();
+    private readonly Image _curtain = Image.Solid(Palette.Outline.WithAlpha(0.5f)).Stretch().Set(c => c.IsShade = true);
+    private readonly Image _frame = Theme.Tile();
 
     public enum State
     {
@@ -21,9 +24,10 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
 
     public void UpdateState(State state)
     {
-        _receivedText.Active = _contents.Grey = state == State.Received;
-        _contents.Opacity = state == State.Received ? 0.5f : 1;
-        _glow.Active = state == State.Receivable;
+        bool received = state == State.Received;
+        _receivedText.Active = _curtain.Active = _frame.Grey = received;
+        _dayText.Color = received ? new Color(0.5f, 0.5f, 0.5f, 1) : Color.White;
+        _dayTextGlow.Active = _glow.Active = state == State.Receivable;
     }
 
     protected override void OnCreate() => _icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Card_{goods.Type}");
@@ -36,7 +40,7 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
             GoodsType.Chest => "x1",
             _ => "",
         };
-        _contents.With(Theme.Small(Nls.Format("day {0}", day)), Row(_icon), Theme.Hud(amount));
-        return Theme.Tile(_contents).Pad(8).Size(156, 140).With(_glow, _receivedText);
+        _frame.With(Column(0, Row(_dayText.With(_dayTextGlow)), Row(_icon), Theme.Hud(amount)));
+        return Stack(_frame.Pad(8).Stretch(), _curtain, _glow, _receivedText).Size(156, 140);
     }
 }

@@ -88,10 +88,8 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
             {
                 bool isCached = false;
                 yield return link.EnsureLocalReplayData(succeeded => isCached = succeeded);
-                // A failed download has said so already.
-                if (!isCached)
-                    yield break;
-                _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName);
+                if (isCached)
+                    _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName);
             }
             if (_battleRecord is { } record && record.HasKnownTeams())
                 onSuccess(record);
@@ -132,7 +130,7 @@ public sealed class SharedReplayBalloonAccessor : Accessor
         Theme
             .Tile(
                 Row(SenderText, TimeText).Fill(),
-                Players.With(MyInfo, Theme.Icon(Icons.Swords, 40), EnemyInfo).Fill(),
+                Players.With(MyInfo, EnemyInfo).Fill(),
                 Row(8, Spacer(), BattleInfo, WatchButton).Fill()
             )
             .Gap(8)

@@ -69,8 +69,9 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     private void Enter(BattleNotice row)
     {
         _entering = new ActiveTimer(TimerUpdateType.FixedUpdate, EnterSeconds);
+        // The oldest is pushed out to the right on either side, where a row whose time is up leaves outwards.
         if (_rows.Count > MaxOlderRows)
-            Leave(_rows[^1]);
+            Leave(_rows[^1], 1.5f * BattleNotice.Width);
         foreach (BattleNotice older in _rows)
         {
             older.Root.KillTweens(complete: true);
@@ -79,12 +80,15 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
         _rows.Insert(0, row);
         Root.AddChild(row.Root.At(Corner, 0.9f * Outward)).LocalScale = new Vector3(0.9f);
         row.Root.AnchorTo(Vector2.Zero, EnterSeconds).Eased(Ease.InOutElastic);
-        row.Root.Add<CallBackTimer>().StartTimer(LifeSeconds, isPausable: true, _ => Leave(row));
+        row.Root.Add<CallBackTimer>().StartTimer(LifeSeconds, isPausable: true, _ => Leave(row, 1.5f * Outward));
     }
 
-    private void Leave(BattleNotice row)
+    private void Leave(BattleNotice row, float x)
     {
         _rows.Remove(row);
-        row.Root.SlideToX(1.5f * Outward, 0.2f, row.Root.Destroy);
+        row.Root.KillTweens();
+        row.Root.AnchorTo(row.Root.AnchoredPosition with { X = x }, 0.2f)
+            .Eased(Ease.OutQuart)
+            .OnComplete(row.Root.Destroy);
     }
 }
