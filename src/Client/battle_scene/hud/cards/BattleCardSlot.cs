@@ -113,13 +113,16 @@ public abstract class BattleCardSlot : ScreenPart
             .Append(Root.ScaleTo(1, 0.1f));
     }
 
-    /// <summary>The nudge to use a card. Each starts a moment apart, so that they do not move as one.</summary>
+    /// <summary>
+    /// The nudge to use a card: a turn to one degree left, then to one degree right, and back the same way. Each starts
+    /// a moment apart, so that they do not move as one.
+    /// </summary>
     protected void SetShaking(bool isShaking)
     {
         if (isShaking)
         {
             _shake ??= Tween
-                .Over(ShakeSeconds, t => Root.LocalEuler = new Vector3(0, 0, 2 * t - 1), Root)
+                .Over(2 * ShakeSeconds, t => Root.LocalEuler = new Vector3(0, 0, t < 0.5f ? -2 * t : 4 * t - 3), Root)
                 .Delayed(EngineUtility.GetRandomFloat() * 0.2f)
                 .Looped(Tween.Forever, LoopKind.BackAndForth);
         }
