@@ -198,6 +198,28 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_card_at_full_mana_rocks_a_degree_each_way_and_stands_straight_once_mana_is_spent()
+    {
+        ShownBattle.Start();
+        GameRule.Data.ManaRegenerationAmountPerTick = 0;
+        var slot = Handler.SpellCardButtons[0];
+        Battle.OnUpdateMana(Team.Id, G.GameContext.MaxSpellMana - Team.TotalMana, true, false);
+        var turns = new List<float>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.RunFrames(1);
+            float z = slot.Root.LocalEuler.Z;
+            turns.Add(z > 180 ? z - 360 : z);
+        }
+        Assert.InRange(turns.Min(), -1.001f, -0.9f);
+        Assert.InRange(turns.Max(), 0.9f, 1.001f);
+
+        Battle.OnUpdateMana(Team.Id, -Team.TotalMana, false, false);
+        Host.RunFrames(1);
+        Assert.Equal(0, slot.Root.LocalEuler.Z, 3);
+    }
+
+    [Fact]
     public void A_champion_card_follows_its_champion_from_the_lock_to_the_wait_after_death()
     {
         GameRule.Data.UnlockTimeOfChampionSlots = [0, 0, 60];

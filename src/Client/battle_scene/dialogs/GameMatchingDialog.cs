@@ -160,16 +160,14 @@ public sealed class GameMatchingDialogAccessor : DialogAccessor
     public CustomButton CancelButton { get; } = Theme.QuietButton(Nls.Str("취소"));
 
     protected override Widget Build() =>
-        WindowWithoutClose(
-            Nls.Str("상대를 찾는 중"),
-            Column(
-                    16,
-                    Stack(Theme.Rays(240).On(Anchor.Center), TierIcon.On(Anchor.Center)).Height(168),
-                    TierName,
-                    Row(Theme.Spinner(32), Seconds),
-                    Theme.Well(Tip.Height(56)),
-                    CancelButton
-                )
-                .Width(560)
-        );
+        Theme
+            .Panel(
+                Stack(Theme.Rays(240).On(Anchor.Center), TierIcon.On(Anchor.Center)).Height(168),
+                TierName,
+                Row(Theme.Spinner(32), Seconds),
+                Theme.Well(Tip.Height(56)),
+                CancelButton
+            )
+            .Pad(24)
+            .Width(560);
 }

@@ -74,6 +74,8 @@ public sealed class GameLoadingDialog : BattleLoadingDialog<GameLoadingDialogAcc
 
     public void HideWithFadingOut(float fadingTime)
     {
+        // Both the start and an early result make way for the field: a second fade would bring the fading screen
+        // back at full strength before it went.
         if (_isFadingOut)
             return;
         _isFadingOut = true;

@@ -113,13 +113,17 @@ public abstract class BattleCardSlot : ScreenPart
             .Append(Root.ScaleTo(1, 0.1f));
     }
 
-    /// <summary>The nudge to use a card. Each starts a moment apart, so that they do not move as one.</summary>
+    /// <summary>
+    /// The nudge to use a card: a turn to one degree left, then to one degree right, and back the same way. Each starts
+    /// a moment apart, so that they do not move as one.
+    /// </summary>
     protected void SetShaking(bool isShaking)
     {
         if (isShaking)
         {
             _shake ??= Tween
-                .Over(ShakeSeconds, t => Root.LocalEuler = new Vector3(0, 0, 2 * t - 1), Root)
+                .Over(2 * ShakeSeconds, t => Root.LocalEuler = new Vector3(0, 0, ShakeTurn(t)), Root)
+                .Eased(Ease.Linear)
                 .Delayed(EngineUtility.GetRandomFloat() * 0.2f)
                 .Looped(Tween.Forever, LoopKind.BackAndForth);
         }
@@ -129,6 +133,9 @@ public abstract class BattleCardSlot : ScreenPart
             (_shake, Root.LocalRotation) = (null, Quaternion.Identity);
         }
     }
+
+    /// <summary>Each of the two turns eases out on its own.</summary>
+    private static float ShakeTurn(float t) => t < 0.5f ? -Ease.OutQuad.At(2 * t) : -1 + 2 * Ease.OutQuad.At(2 * t - 1);
 
     private void SetGuideFlag(ref bool flag, bool value)
     {

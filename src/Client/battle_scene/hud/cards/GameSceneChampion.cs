@@ -78,7 +78,7 @@ public sealed class GameSceneChampionAccessor : Accessor
     /// <summary>The tray under the cards. A press on it does not drag the map.</summary>
     public Image GuardMapScroll { get; } = Theme.Panel();
     public Widget Slots { get; } = Overlay();
-    public Chip DevChampionMana { get; } = Theme.Amount(Icons.Crown).Hidden();
+    public Label DevChampionMana { get; } = Theme.Text().Hidden();
 
     protected override Widget Build() =>
         Stack(

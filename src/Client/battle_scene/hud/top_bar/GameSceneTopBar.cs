@@ -34,6 +34,7 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         );
         Accessor.AllyAccountInfo_SkipButton.Active = mode == GameModeType.Tutorial;
         LoadWaveIcon(0);
+        // The clock's and the wave's first reading: blank otherwise until the first second of play has passed.
         OnPlayTimeEachSecond(0);
     }
 
