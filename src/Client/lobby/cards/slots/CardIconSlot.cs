@@ -7,7 +7,9 @@ namespace Client.Lobby.Cards.Slots;
 public abstract class CardIconSlot(float size) : ScreenPart
 {
     private const float ShakeDegrees = 2;
-    private const float ShakeSeconds = 0.14f;
+
+    // Each leg of the rocking: from upright to one side, then across to the other.
+    private const float ShakeLegSeconds = 0.07f;
 
     private Tween? _shake;
 
@@ -30,10 +32,14 @@ public abstract class CardIconSlot(float size) : ScreenPart
         if (CardId < 1 || _shake is { IsPlaying: true })
             return;
         _shake = Tween
-            .Over(ShakeSeconds, t => Icon.Root.LocalEuler = new(0, 0, float.Lerp(-ShakeDegrees, ShakeDegrees, t)), Root)
+            .Over(2 * ShakeLegSeconds, t => Icon.Root.LocalEuler = new(0, 0, ShakeAngle(t)), Root)
             .Looped(Tween.Forever, LoopKind.BackAndForth)
             .Delayed(0.2f * EngineUtility.GetRandomFloat());
     }
+
+    /// <summary>Upright to one side in the first half, across to the other side in the second.</summary>
+    private static float ShakeAngle(float t) =>
+        t < 0.5f ? float.Lerp(0, -ShakeDegrees, 2 * t) : float.Lerp(-ShakeDegrees, ShakeDegrees, 2 * t - 1);
 
     public void StopShaking()
     {
