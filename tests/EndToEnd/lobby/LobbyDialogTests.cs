@@ -327,6 +327,26 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Fact]
+    public void AClaimableAchievementComesFirstAndAClaimedOneLast()
+    {
+        (int completed, int claimed) = (0, 0);
+        EnterLobby(() =>
+        {
+            int[] ids = [.. G.Uc.Achievements.Keys.OrderBy(id => Achievement.Table[id].SortOrder)];
+            (completed, claimed) = (ids[^1], ids[0]);
+            G.Uc.Achievements[completed] = new(AchievementStateType.Completed, Achievement.Table[completed].Goal);
+            G.Uc.Achievements[claimed] = new(AchievementStateType.Claimed, Achievement.Table[claimed].Goal);
+        });
+        Click("OptionButton", "Achievement");
+        Widget[] slots = [.. Dialog<AchievementDialog>().Accessor.AchievementSlots.Content.Children.OfType<Widget>()];
+        static string TitleOf(Widget slot) => slot.Tree().OfType<Label>().First().Text;
+        Assert.Equal(
+            (Achievement.Table[completed].Name, Achievement.Table[claimed].Name),
+            (TitleOf(slots[0]), TitleOf(slots[^1]))
+        );
+    }
+
+    [Fact]
     public void EveryClaimableAchievementWearsTheSameButtonAndEachClaimTakesOneAway()
     {
         EnterLobby(() =>

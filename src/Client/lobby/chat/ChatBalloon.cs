@@ -11,7 +11,7 @@ namespace Client.Lobby.Chat;
 public sealed class ChatBalloon : ScreenPart
 {
     public CustomButton Button { get; } = Theme.Clickable().Pad(16, 10).Fill();
-    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().AsName();
+    public Label SenderText { get; } = Theme.Small().AlignLeft().AsName();
     public Label TimeText { get; } = Theme.Small().Tint(Color.Hex(0xC99C65)).AlignLeft().OneLine().Grow();
     public Label Grade { get; } = Theme.Quiet();
     public Label MessageText { get; } = Theme.Paragraph().FontSize(22).Verbatim();

@@ -14,6 +14,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     [GeneratedRegex(@"\p{C}+")]
     private static partial Regex Unprintable { get; }
 
+    private bool _isChangeUserNameTutorialCompleted;
+
     public override void InitDialog()
     {
         Accessor.OkButton.BindOnClick(OnOkButtonClick);
@@ -27,13 +29,14 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
         // A name longer than the rules allow came from outside, and would only fill the field in tiny type.
         string name = G.Uc.User.Name ?? "";
         Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
+        _isChangeUserNameTutorialCompleted = G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName);
         // Kept on the desktop: without a touch keyboard to call up, the keys go to the field at once.
         Accessor.InputField.Focus();
     }
 
     public override void OnHide()
     {
-        if (!G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName))
+        if (!_isChangeUserNameTutorialCompleted)
             G.ApplicationComponent.Run(BasicTaskProcessor.ProcessChangeUserName(G.Uc.User.Name ?? "", null));
     }
 
@@ -54,13 +57,22 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
                 .UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(ResultCode.UserNameInvalid), QuestionType.Ok)
                 .Hidden = (_, _) => Accessor.InputField.Focus();
         else
-            Run(BasicTaskProcessor.ProcessChangeUserName(name, () => Hide(name)));
+            Run(
+                BasicTaskProcessor.ProcessChangeUserName(
+                    name,
+                    () =>
+                    {
+                        _isChangeUserNameTutorialCompleted = true;
+                        Hide(name);
+                    }
+                )
+            );
     }
 }
 
 public sealed class ChangeUserNameDialogAccessor : DialogAccessor
 {
-    public TextField InputField { get; } = Theme.Field(Nls.Str("닉네임"));
+    public TextField InputField { get; } = Theme.Field();
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).Grow();
     public CustomButton CancelButton { get; } = Theme.CancelButton().Grow();
 

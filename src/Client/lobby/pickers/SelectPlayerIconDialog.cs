@@ -12,7 +12,15 @@ public sealed class SelectPlayerIconDialog : PickerDialog
 {
     private const float IconSize = 112;
 
+    private const float RelocationSeconds = 0.1f;
+
+    // The grid's gap between its rows and its padding, as the list lays them out.
+    private const float RowGap = 16;
+    private const float ListPad = 16;
+
     private bool _wasShown;
+    private float? _relocatedTo;
+    private Tween? _relocation;
 
     public InfoDialogAccessor InfoDialogAccessor { get; } = new();
 
@@ -21,7 +29,12 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         Widget bubble = Root.AddChild(InfoDialogAccessor.Root.On(Anchor.Center).Hidden());
         bubble.IgnoresPointer = false;
         bubble.Add<PointerEvents>().Clicked += _ => HideBubble();
-        Accessor.Slots.Scrolled += _ => HideBubble();
+        // The list's own move to the icon is no reason to take the bubble away again.
+        Accessor.Slots.Scrolled += _ =>
+        {
+            if (Accessor.Slots.Offset != _relocatedTo)
+                HideBubble();
+        };
     }
 
     public override void OnShow(object? param)
@@ -61,13 +74,51 @@ public sealed class SelectPlayerIconDialog : PickerDialog
             return;
         }
 
-        Accessor.Slots.Reveal(button);
-        Root.RebuildLayout();
         (InfoDialogAccessor.Caption.Active, InfoDialogAccessor.Text.Text) = (false, icon.Description);
-        float side = button.Position.Y >= Root.Position.Y ? -1 : 1;
+        ScrollView list = Accessor.Slots;
+        list.RebuildLayout();
+        float height = button.Size.Y;
+        float top = list.Content.Rect.YMax - list.Content.ToLocal(button.ToWorld(new(button.Rect.Center, 0))).Y;
+        float centre = top;
+        top -= height / 2;
+        float viewport = list.Content.Size.Y - list.Range;
+        float? target =
+            centre < list.Offset ? top - ListPad
+            // Its bottom edge at the list's: rounding the rows that show up would leave the icon half out of sight.
+            : centre > list.Offset + viewport ? top + height + ListPad - viewport
+            : null;
+        _relocation?.Kill();
+        if (target is not { } to || list.Range <= 0)
+        {
+            ShowBubble(button, button.Position.Y >= Root.Position.Y ? -1 : 1);
+            return;
+        }
+        float from = list.Offset;
+        to = Math.Clamp(to, 0, list.Range);
+        _relocation = Tween
+            .Over(
+                RelocationSeconds,
+                t => list.NormalizedPosition = new(0, 1 - float.Lerp(from, to, t) / list.Range),
+                Root
+            )
+            .OnComplete(() =>
+            {
+                _relocatedTo = list.Offset;
+                ShowBubble(button, to < from ? -1 : 1);
+            });
+    }
+
+    /// <param name="side">-1 below the icon, 1 above it.</param>
+    private void ShowBubble(CustomButton button, float side)
+    {
+        Root.RebuildLayout();
         InfoDialogAccessor.Root.Active = true;
         InfoDialogAccessor.Root.Position = button.Position + Vector3.UnitY * IconSize * side;
     }
 
-    private void HideBubble() => InfoDialogAccessor.Root.Active = false;
+    private void HideBubble()
+    {
+        InfoDialogAccessor.Root.Active = false;
+        _relocatedTo = null;
+    }
 }

@@ -9,12 +9,12 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public BadgeUiAccessor PlayerIconBadge { get; } = new();
     public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
     public Label Account_Name { get; } = Theme.Heading().AsName().AlignLeft();
-    public Label Account_LevelText { get; } = Theme.Hud().Tint(Palette.Gold);
+    public Label Account_LevelText { get; } = Theme.Hud();
     public Label Account_Tag { get; } = Theme.Quiet().AsName();
 
     public Image Tier_Icon { get; } = Theme.Icon(size: 56);
     public Label Tier_Name { get; } = Theme.Hud().AlignLeft().Grow();
-    public Chip Tier_Score { get; } = Theme.Amount(Icons.Trophy);
+    public Label Tier_Score { get; } = Theme.Hud();
 
     public Image Guild_Icon { get; } = Theme.Icon(size: 56);
     public Label Guild_Name { get; } = Theme.Hud().AsName().AlignLeft().Grow();

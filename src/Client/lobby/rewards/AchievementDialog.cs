@@ -3,30 +3,36 @@ using GameCommon.Model;
 
 namespace Client.Lobby.Rewards;
 
-/// <summary>The player's achievements: those that can be claimed first, those that are finished last.</summary>
+/// <summary>The player's achievements, each with its progress, rewards and a button to claim it.</summary>
 [Dialog(VestedSceneType.MainScene)]
 public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
 {
+    private readonly List<AchievementSlot> _slotInstances = [];
+
+    /// <summary>
+    /// The slots are made once and stay: each opening gives them the achievements in their sort order, then moves the
+    /// claimable ones to the start and the claimed ones to the end.
+    /// </summary>
     public override void OnShow(object? param)
     {
-        // Sorted afresh at each opening, by state and then sort order: moving slots to the ends one by one would put
-        // the claimable ones in reverse and carry one opening's order into the next.
-        var ids = G
-            .Uc.Achievements.OrderBy(entry => (Rank(entry.Value.State), Achievement.Table[entry.Key].SortOrder))
-            .Select(entry => entry.Key);
-        Accessor.AchievementSlots.Content.DestroyChildren();
-        foreach (int id in ids)
-            Accessor.AchievementSlots.AddItem(new AchievementSlot(id).Root);
+        int[] ids = [.. G.Uc.Achievements.Keys.OrderBy(id => Achievement.Table[id].SortOrder)];
+        // An achievement that the player gained since the last opening gets a slot of its own.
+        while (_slotInstances.Count < ids.Length)
+        {
+            AchievementSlot slot = new(ids[_slotInstances.Count]);
+            Accessor.AchievementSlots.AddItem(slot.Root);
+            _slotInstances.Add(slot);
+        }
+        foreach ((int id, AchievementSlot slot) in ids.Zip(_slotInstances))
+        {
+            slot.Set(id);
+            if (G.Uc.Achievements[id].State == AchievementStateType.Claimed)
+                slot.Root.MoveToLast();
+            else if (G.Uc.Achievements[id].State == AchievementStateType.Completed)
+                slot.Root.MoveToFirst();
+        }
         Accessor.AchievementSlots.ScrollToStart();
     }
-
-    private static int Rank(AchievementStateType state) =>
-        state switch
-        {
-            AchievementStateType.Completed => 0,
-            AchievementStateType.Claimed => 2,
-            _ => 1,
-        };
 }
 
 public sealed class AchievementDialogAccessor : DialogAccessor

@@ -23,6 +23,13 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         Update();
     }
 
+    /// <summary>Shows another achievement in this slot.</summary>
+    public void Set(int achievementId)
+    {
+        _achievementId = achievementId;
+        Update();
+    }
+
     private void Update()
     {
         AchievementStateType state = Held.State;

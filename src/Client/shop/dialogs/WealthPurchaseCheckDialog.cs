@@ -51,6 +51,8 @@ public sealed class WealthPurchaseCheckDialog
         {
             Hide();
             G.StatBar?.ShowGoodsAnimation(goods.Type, goods.Value, Arg.ProductPosition);
+            // The bar holds its figures while the request runs: without this it would go on showing the price that
+            // the purchase has just taken.
             G.StatBar?.RefreshCurrentGoods();
             Audio.Play("SFX_Purchase");
         }

@@ -63,6 +63,9 @@ public abstract class ShopProductSlotSetter
             (_slot.PriceIcon.Active, _slot.PriceText.Text, _slot.PriceText.Color) = (false, reason, Palette.Text);
     }
 
+    /// <summary>Greys the slot out and takes no more clicks, with no curtain over it.</summary>
+    public void GreyOut() => (_slot.Root.Grey, BuyButton.Interactable) = (true, false);
+
     protected abstract Color PriceColor(int? price);
 
     /// <param name="frameColor">Without one, the setter names the frame.</param>

@@ -34,6 +34,6 @@ public sealed class TierProductSlotSetter : ShopProductSlotLargeSetter
         }
         G.Uc.ArenaProducts.Remove(Product.Id);
         (stand.OnUpdate, stand.Message.Text) = (null, "");
-        CloseSlot();
+        GreyOut();
     }
 }

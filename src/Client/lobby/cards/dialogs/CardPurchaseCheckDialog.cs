@@ -81,6 +81,8 @@ public sealed class CardPurchaseCheckDialog
     private void SuccessBuyProduct()
     {
         Array.ForEach(_goods, entry => entry.ShowGain());
+        // The bar holds its figures while the request runs: without this it would go on showing the price that the
+        // purchase has just taken.
         G.StatBar?.RefreshCurrentGoods();
         (Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (true, false);
         Arg.OnSuccess?.Invoke();
@@ -94,7 +96,7 @@ public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
     public Label Title { get; } = Theme.Heading();
     public Widget GoodsSlot { get; } = Row(24).AlignItems(Align.Stretch);
     public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(192, 56);
-    public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Tint(Palette.Confirm).Height(56);
+    public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Height(56);
 
     protected override Widget Build() => Window(Title, Column(16, GoodsSlot, BuyButton, SaleOut));
 }

@@ -20,11 +20,11 @@ public abstract class CardTab : TabPage
 /// <summary>A character's motto and story.</summary>
 public sealed class CardStoryTab(Func<int, (string Slogan, string Story)> textsOf) : CardTab
 {
-    public Label Slogan { get; } = Theme.Heading().Tint(Palette.Gold);
+    public Label Slogan { get; } = Theme.Heading();
     public Label Story { get; } = Theme.Text();
 
     protected override void Show(Argument argument) => (Slogan.Text, Story.Text) = textsOf(argument.CardId);
 
     protected override Widget Compose() =>
-        Theme.Well(Slogan, Theme.Divider(), Story).Gap(16).Pad(32, 16).Justify(Align.Center).Stretch();
+        Theme.Well(Slogan, Story).Gap(16).Pad(32, 16).Justify(Align.Center).Stretch();
 }

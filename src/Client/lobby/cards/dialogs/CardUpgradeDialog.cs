@@ -94,7 +94,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
         else
         {
             foreach (BehaviourDescSpawnUnits spawn in spawns.Take(2))
-                AddGain(new(Unit.Table[spawn.UnitId].Name, Icons.Up), $"Lv.{oldLevel + spawn.UnitLevel - 1}", "+1");
+                AddGain(Captioned(Unit.Table[spawn.UnitId].Name), $"Lv.{oldLevel + spawn.UnitLevel - 1}", "+1");
         }
 
         if (spell.LoadSkillDescription() is not { } skill)
@@ -105,8 +105,16 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
                 SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel)
                 is [var label, var value, var gain]
             )
-                AddGain(new(label, Icons.Up), value, gain);
+                AddGain(Captioned(label), value, gain);
         }
+    }
+
+    /// <summary>A row named by its caption alone: only a unit's figures have symbols of their own.</summary>
+    private static StatusTile Captioned(string caption)
+    {
+        StatusTile tile = new(caption, null);
+        tile.Icon.Active = false;
+        return tile;
     }
 
     private void AddGain(StatusTile tile, string value, string gain)

@@ -107,8 +107,9 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
 
         public void Set(ChampionCard card, string name, SkillDescription? skill, string description)
         {
-            Visible = name != "";
             _icon.LoadSpriteAsync(icons, card.ResourceName);
+            // A skill with no written description has no cooldown to give: the line would read "Cooldown: s", a
+            // false figure.
             (_name.Text, _description.Text, _coolDown.Active) = (name, description, skill is not null);
             _coolDown.Text =
                 $"{Nls.Str("Cooldown")}: <color=#74e289>{(int?)skill?.CoolTime}{Nls.Str("초(Sec)")}</color>";

@@ -63,7 +63,7 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 public sealed class ChampionCardSlotInDeck : ChampionCardSlotSmall
 {
     public Label Name { get; } = Theme.Hud().AlignLeft();
-    public Label Level { get; } = Theme.Hud(size: 18).Tint(Palette.Gold).AlignLeft();
+    public Label Level { get; } = Theme.Hud(size: 18).AlignLeft();
 
     public override void Refresh()
     {
