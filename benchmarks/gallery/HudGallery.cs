@@ -50,7 +50,8 @@ internal static class HudGallery
         driver.Click("GameSceneEmotion/Button");
         scene.CameraController.MoveBy(new Vector3(10, 0, 0));
         ShowNotices(battle, scene.Accessor.GameSceneNotice);
-        Snap("notices", driver, after: 0.3);
+        // Drawn once the newest rows have come in and the oldest pushed out have left, not half way through a slide.
+        Snap("notices", driver, after: 0.6);
         scene.Accessor.GameSceneNotice.HideSyncNotice();
         scene.Accessor.GameSceneNotice.ShowWaitNotice();
         Snap("waiting", driver, after: 0.3);
