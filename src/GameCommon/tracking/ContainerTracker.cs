@@ -10,7 +10,10 @@ namespace Varrisk;
 public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
     where TSelf : ContainerTracker<T, TSelf>
 {
-    /// <summary>A container has no change set of its own, so listen to its children.</summary>
+    /// <summary>
+    /// A container has no change set of its own, so listen to its children. Adding or removing a handler fails on
+    /// purpose, as a not-implemented error, so that a listener that would never hear anything is found at once.
+    /// </summary>
     public event TrackerHasChangeSet HasChangeSet
     {
         add => throw NotOffered();

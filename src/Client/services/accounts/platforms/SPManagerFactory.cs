@@ -17,6 +17,8 @@ public sealed class SPManagerFactory : ComponentSingleton<SPManagerFactory>
                 return Node.Add<GooglePlaySPManager>();
             case ServicePlatformKind.GameCenter:
                 return Node.Add<GameCenterSPManager>();
+            // No build of the game signs in with these platforms: the warning is the factory's whole answer, and the
+            // callers, given no manager, go on without that platform.
             case ServicePlatformKind.Instagram:
                 G.Logger.LogWarning("TODO: Instagram ServicePlatform manager is not yet ready");
                 break;
