@@ -122,7 +122,11 @@ public abstract class BattleCardSlot : ScreenPart
         if (isShaking)
         {
             _shake ??= Tween
-                .Over(2 * ShakeSeconds, t => Root.LocalEuler = new Vector3(0, 0, ShakeTurn(t)), Root)
+                .Over(
+                    2 * ShakeSeconds,
+                    t => Root.LocalEuler = new Vector3(0, 0, Rocking.Turn(t, 1, Ease.OutQuad)),
+                    Root
+                )
                 .Eased(Ease.Linear)
                 .Delayed(EngineUtility.GetRandomFloat() * 0.2f)
                 .Looped(Tween.Forever, LoopKind.BackAndForth);
@@ -133,9 +137,6 @@ public abstract class BattleCardSlot : ScreenPart
             (_shake, Root.LocalRotation) = (null, Quaternion.Identity);
         }
     }
-
-    /// <summary>Each of the two turns eases out on its own.</summary>
-    private static float ShakeTurn(float t) => t < 0.5f ? -Ease.OutQuad.At(2 * t) : -1 + 2 * Ease.OutQuad.At(2 * t - 1);
 
     private void SetGuideFlag(ref bool flag, bool value)
     {

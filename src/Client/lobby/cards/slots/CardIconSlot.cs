@@ -36,8 +36,7 @@ public abstract class CardIconSlot(float size) : ScreenPart
             .Delayed(0.2f * EngineUtility.GetRandomFloat());
     }
 
-    private static float ShakeAngle(float t) =>
-        t < 0.5f ? float.Lerp(0, -ShakeDegrees, 2 * t) : float.Lerp(-ShakeDegrees, ShakeDegrees, 2 * t - 1);
+    private static float ShakeAngle(float t) => Rocking.Turn(t, ShakeDegrees, Ease.Linear);
 
     public void StopShaking()
     {
