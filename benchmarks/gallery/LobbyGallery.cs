@@ -22,6 +22,7 @@ internal static class LobbyGallery
     {
         InLobby("home");
         InLobby("home-quest", before: () => GiveQuest(2));
+        InLobby("home-quest-reached", before: () => GiveQuest(6));
         foreach (int summoner in (int[])[100002, 100003, 100004])
             InLobby($"home-{summoner}", before: () => Lead(summoner));
         // Large amounts and chests on their way, in the windows that players use, where the least type makes room.

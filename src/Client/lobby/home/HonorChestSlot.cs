@@ -25,7 +25,10 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
     private static int Points => G.Uc.User.HonorChestPoint;
     private static int PointsEach => GameRule.Data.HonorChestPointEach;
 
-    /// <summary>A chest never opened has long cooled down.</summary>
+    /// <summary>
+    /// A chest never opened has long cooled down. Kept: data that holds no opening time yet would otherwise throw
+    /// every frame and leave the slot blank.
+    /// </summary>
     private static TimeSpan CoolDown =>
         G.Uc.SpecialChestOpenTimes.TryGetValue(ChestType.Honor, out DateTime opened)
             ? opened.AddSeconds(GameRule.Data.HonorChestStackableTimeSecond) - Clock.ServiceNow

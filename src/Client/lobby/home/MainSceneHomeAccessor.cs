@@ -55,7 +55,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Image QuestBanner_IconInProgress { get; } = Theme.Icon(Sprite.Load("symbols/quest"), 64);
     public Image QuestBanner_IconCompleted { get; } = Theme.Icon(Sprite.Load("symbols/gift"), 64);
     public Image QuestBanner_Glow { get; } = Theme.Highlight();
-    public Chip QuestBanner_Button { get; } = Theme.Tag(Nls.Str("보상 받기"), Palette.Confirm);
+    public Image QuestBanner_Button { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 40);
 
     public Image Training { get; } = Theme.Panel();
     public Bar Training_Progress { get; } = Theme.Bar().Height(32);
@@ -90,7 +90,8 @@ public sealed class MainSceneHomeAccessor : Accessor
             QuestBanner_Glow,
             QuestBanner_IconInProgress,
             QuestBanner_IconCompleted,
-            Column(2, QuestBanner_Title, QuestBanner_ParentMessage, QuestBanner_Button.AlignSelf(Align.Start)).Grow()
+            Column(2, QuestBanner_Title, QuestBanner_ParentMessage).Grow(),
+            QuestBanner_Button
         );
         Training.With(Training_Progress);
         return Overlay(
