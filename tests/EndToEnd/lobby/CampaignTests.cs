@@ -71,8 +71,10 @@ public sealed class CampaignTests : LobbyTest
         Assert.Equal(Campaign.Table[Warlord].UnlockSummonerCardId, G.MainContext.GainedSummonerId);
     }
 
-    [Fact]
-    public void TheStagesRiseIntoTheListAndTheOtherChaptersSlideBackFromTheirSides()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStagesRiseIntoTheListAndTheOtherChaptersSlideBackFromTheirSides(bool backFromItsBattle)
     {
         EnterLobby();
         Click("CampaignButton");
@@ -80,13 +82,26 @@ public sealed class CampaignTests : LobbyTest
         var (before, after) = (chapters[0].Root, chapters[2].Root);
         var (beforeX, afterX) = (before.AnchoredPosition.X, after.AnchoredPosition.X);
 
-        Ui.Click("The Thirsty Sands");
+        if (backFromItsBattle)
+        {
+            G.ActivePageNavigator!.GoBack();
+            Ui.Wait(0.6);
+            // As a stage's slot leaves it before its battle; the lobby then opens the page without a parameter.
+            G.MainContext.CurrentCampaignGroupId = 720002;
+            G.ActivePageNavigator!.GoTo("Campaign");
+        }
+        else
+            Ui.Click("The Thirsty Sands");
+        CampaignGroupSlot chosenSlot = G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>()
+            .Last(slot => slot.Root.Active);
+        Widget chosen = chosenSlot.Root;
         var stage = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().First().Root;
-        float risen = stage.AnchoredPosition.Y;
+        (float risen, float away) = (stage.AnchoredPosition.Y, chosen.AnchoredPosition.Length());
         Host.RunFor(0.3);
         Assert.True(stage.AnchoredPosition.Y > risen + 100);
+        Assert.True(away > 100 && chosen.AnchoredPosition == Vector2.Zero, $"{away} {chosen.AnchoredPosition}");
 
-        Ui.Click(G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().Last(slot => slot.Root.Active).Button);
+        Ui.Click(chosenSlot.Button);
         Assert.True(before.AnchoredPosition.X < beforeX - 100 && after.AnchoredPosition.X > afterX + 100);
         Host.RunFor(0.4);
         Assert.Equal((beforeX, afterX), (before.AnchoredPosition.X, after.AnchoredPosition.X));

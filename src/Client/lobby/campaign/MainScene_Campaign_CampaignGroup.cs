@@ -21,6 +21,16 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
         _campaignGroupSlots.ForEach(slot => slot.Set(slot.CampaignGroupId));
         _clickedPosition = null;
         OnParameterChanged(param);
+        // Back from a stage's battle the chapter of that stage flies from its place in the strip, as after a click.
+        if (
+            param is LayoutArgument { CampaignGroupId: > 0 and var id }
+            && _campaignGroupSlots.Find(slot => slot.CampaignGroupId == id) is { } played
+        )
+        {
+            (Strip.Active, SelectedGroupPos.Active) = (true, false);
+            Root.RebuildLayout();
+            _clickedPosition = played.Root.Position;
+        }
         OnLayoutChanged(layoutIndex);
     }
 
