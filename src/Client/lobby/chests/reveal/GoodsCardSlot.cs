@@ -12,7 +12,6 @@ namespace Client.Lobby.Chests.Reveal;
 public sealed class GoodsCardSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(Palette.Gold, CardFace.Width, CardFace.Height);
-    private readonly Label _name = Theme.Hud(size: 18);
 
     public Image Icon { get; } = Theme.Icon(size: 128);
 
@@ -26,14 +25,12 @@ public sealed class GoodsCardSlot : ScreenPart
 
     public AsyncHandle SetAsync(Goods goods)
     {
-        (_frame.FrameColor, _name.Text) = (ColorOf(goods.Type), goods.GetUndecoratedGoodsName());
+        _frame.FrameColor = ColorOf(goods.Type);
         // Gold faded into the blue backdrop turns olive; a warm fade keeps the card as rich as the coins on it.
         if (ColorOf(goods.Type) == Palette.Gold)
             _frame.PaintBackdrop(Color.Hex(0xC0601A), Color.Hex(0x4A1E0C));
         return Icon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
     }
 
-    protected override Widget Compose() =>
-        Stack(_frame, Icon.On(Anchor.Center, 0, 14), _name.Stretch(10, CardFace.Height - 48, 10, 12))
-            .Size(CardFace.Width, CardFace.Height);
+    protected override Widget Compose() => Stack(_frame, Icon.On(Anchor.Center)).Size(CardFace.Width, CardFace.Height);
 }
