@@ -61,6 +61,19 @@ public sealed class TextTests : UiTest
     public void AMaintenanceLinkNeedsTwoSoundHalves(string root, string page, string? link) =>
         Assert.Equal(link, VirelleUtility.MakeMaintenanceDetailLinkUrl(root, page));
 
+    [Theory]
+    [InlineData("[\"old\", \"older\", \"oldest\", \"gone\"]")]
+    [InlineData("null")]
+    public void AListFieldTakesItsLinesInTheirOrderWhateverItHeld(string held)
+    {
+        var table = Tables.Of<TierLevelTable, TierLevel>($$"""[{"Id":1,"MapTemplateNames":{{held}}}]""");
+        new TableTexts("file", "T", table).Apply(
+            "T.1.MapTemplateNames\t\tb\nT.1.Name\t\tName\nT.1.MapTemplateNames\t\ta\nT.1.MapTemplateNames\t\tc"
+        );
+        Assert.Equal(["b", "a", "c"], table[1].MapTemplateNames);
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void TableTextsSkipBadLinesAndApplyTheRest()
     {

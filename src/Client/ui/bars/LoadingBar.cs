@@ -146,6 +146,8 @@ public sealed class LoadingBar : ScreenPart
     {
         if (_progressTimer is null)
             return;
+        // Kept: the frame on which the glide runs out still draws its end. Drawn only while it ran, the bar rested a
+        // little short of the step it had reached, and its percentage read false until the next step.
         UpdateProgressUis(GetLoadingProgress());
         if (!_progressTimer.Active)
             _progressTimer = null;

@@ -75,6 +75,8 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         }
 
         FieldInfo field = row.GetType().GetField(fieldName) ?? throw new FormatException($"No field {fieldName}.");
+        // Kept: a list field takes the lines by its type, also while the row holds no list yet. Taken as a single
+        // text, each such line failed, and the row's list stayed in Korean in every language.
         if (field.FieldType == typeof(string[]))
             (_lists.GetValueOrDefault((row, field)) ?? (_lists[(row, field)] = [])).Add(value);
         else
