@@ -34,7 +34,7 @@ public sealed class FriendTests : SocialTest
         SPManagerFactory.Instance.Node.Add(new LinkedAccount("mira", "someone who does not play"));
         OpenPage();
         Click("Friends");
-        Ui.WaitFor("Online 1/1");
+        Ui.WaitFor("1/1");
         Assert.True(Ui.Sees("Wardens"));
         Assert.Equal("Icon_Online", ((Image)Ui.Find("Online_Image")).Sprite?.Name);
 

@@ -3,6 +3,7 @@ using Client.Lobby;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Guild;
 using Client.Lobby.Guild.Requests;
+using Client.UI.Controls;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
@@ -50,6 +51,7 @@ public sealed class GuildRequestTests : SocialTest
         );
         Until(() => G.Uc.GetSpellCardCount(_card) == copies + 1);
         Assert.Equal("1/10", Part<GuildDonationRequestBox>().Progress.Text);
+        Assert.Equal("Button_02_Disable", ((CustomButton)Ui.Find("DonationButton")).Sprite?.Name);
         Click("DonationButton");
         Ui.WaitFor("Time left: 7 h 59 min");
     }

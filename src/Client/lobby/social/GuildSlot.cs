@@ -8,6 +8,9 @@ namespace Client.Lobby.Social;
 /// <summary>A guild that a search found. It opens the guild's details.</summary>
 public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
 {
+    public const float Gap = 8;
+    private const float Pitch = 90;
+
     protected override Widget Compose()
     {
         Image emblem = Theme.Icon(size: 52);
@@ -32,6 +35,7 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
                 ),
                 SocialPieces.Cell(Icons.Trophy, $"{guild.Rating}", 128)
             )
+            .Height(Pitch - Gap)
             .BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(guild.GuildId));
     }
 }

@@ -28,7 +28,10 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
     {
         (_filters, _isSearching) = (new(), false);
         if (!_initialized)
-            Run(ProcessFirstSearch());
+        {
+            Accessor.SearchField.Text = "";
+            Search();
+        }
         G.BadgeContext.SetNewBadgeOnGuildMenu(false);
     }
 
@@ -46,14 +49,6 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
 
     protected override void OnFrame() =>
         Accessor.SearchButton.Interactable = Accessor.OptionButton.Interactable = _tickTimer is not { Active: true };
-
-    private IEnumerator ProcessFirstSearch()
-    {
-        // The tabs begin at this one even for a guild's member, who is moved on within the frame.
-        yield return null;
-        Accessor.SearchField.Text = "";
-        Search();
-    }
 
     private void OnClearButtonClick()
     {
@@ -94,7 +89,6 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
             yield break;
         Accessor.GuildSlots.Content.DestroyChildren();
         Accessor.GuildSlots.Content.With(guilds.Select(guild => new GuildSlot(guild).Root));
-        Accessor.GuildSlots.ScrollToStart();
     }
 }
 
@@ -104,7 +98,12 @@ public sealed class MainSceneSocialGuildSearchAccessor : Accessor
     public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
     public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"), Icons.Gear);
     public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
-    public ScrollView GuildSlots { get; } = Theme.List(Nls.Str("조건에 맞는 길드가 없습니다."));
+
+    // A row every 90, the column 40 taller than its rows and 15 wider than a row.
+    public ScrollView GuildSlots { get; } =
+        Theme
+            .Scroll(Column(GuildSlot.Gap).Pad(8, 24, 7, 24))
+            .Set(view => (view.Sprite, view.EmptyText.Text) = (Skin.Well, Nls.Str("조건에 맞는 길드가 없습니다.")));
 
     protected override Widget Build() =>
         Theme.Panel(Row(8, SearchField.Grow(), ClearButton, OptionButton, SearchButton), GuildSlots).Gap(16).Stretch();

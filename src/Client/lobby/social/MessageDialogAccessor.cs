@@ -8,14 +8,13 @@ public sealed class MessageDialogAccessor : DialogAccessor
 {
     private const int MaxLength = 60;
 
-    public Label Title { get; } = Theme.Heading();
-    public Label Recipient { get; } = Theme.Hud().Tint(Palette.Gold).AsName();
-    public TextField InputField { get; } = Theme.Field(Nls.Str("메시지를 입력하세요."), MaxLength);
+    public Label Recipient { get; } = Theme.Hud().AsName();
+    public TextField InputField { get; } = Theme.Field(maxLength: MaxLength);
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("보내기"));
 
-    public void Bind(string title, Action<string> send)
+    public void Bind(Action<string> send)
     {
-        Title.Text = title;
+        // Kept on the desktop: Enter sends, as the phone keyboard's own send key did.
         InputField.Submitted += send;
         OkButton.BindOnClick(() => send(InputField.Text));
     }
@@ -23,8 +22,9 @@ public sealed class MessageDialogAccessor : DialogAccessor
     public void Begin(string text, string? recipient = null)
     {
         (Recipient.Active, Recipient.Text, InputField.Text) = (recipient is not null, recipient, text);
+        // Kept on the desktop: the field takes the keyboard at once, where a phone raised its keyboard at a touch.
         InputField.Focus();
     }
 
-    protected override Widget Build() => Window(Title, Column(16, Recipient, InputField.Fill(), OkButton).Width(560));
+    protected override Widget Build() => Window("", Column(16, Recipient, InputField.Fill(), OkButton).Width(560));
 }

@@ -18,8 +18,8 @@ public static class SocialPieces
     public static bool IsOnline(int uid) =>
         G.UserDigestCache.Get(uid) is { } user && user.LastLoginTime > user.LastLogoutTime;
 
-    public static string OnlineText(IEnumerable<int> uids, int outOf) =>
-        $"{Nls.Str("접속중")} {uids.Count(IsOnline)}/{outOf}";
+    /// <summary>How many of the players are online, and "/" the most there could be.</summary>
+    public static string OnlineText(IEnumerable<int> uids, int outOf) => $"{uids.Count(IsOnline)}/{outOf}";
 
     public static void LoadEmblem(this Image image, int index) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");

@@ -16,6 +16,8 @@ public sealed class GuildJoinRequestBox(GuildJoinRequest request) : GuildRequest
     {
         base.Refresh();
         Accept.Text = Nls.Str("심사");
+        // Again at every change of the guild: a member promoted or demoted while the feed is open would otherwise
+        // see a button that looks the opposite of what a click on it does.
         Accept.LookAvailable(OwnGuild.IsOfficer, Palette.Action);
     }
 

@@ -65,24 +65,24 @@ public sealed class GuildRequestConfirmDialogAccessor : DialogAccessor
     public Bar Profile_Exp { get; } = Theme.Bar(Palette.Action);
     public Image Rating_Icon { get; } = Theme.Icon(size: 72);
     public Label Rating_TierName { get; } = Theme.Quiet().OneLine();
-    public Chip Rating_Score { get; } = Theme.Amount(Icons.Trophy);
+    public Label Rating_Score { get; } = Theme.Hud().OneLine();
     public Label RequestMessage { get; } = Theme.Paragraph().FontSize(22).Verbatim();
-    public CustomButton ProfileButton { get; } = Theme.Button(Nls.Str("프로필")).Grow();
+    public CustomButton ProfileButton { get; } = Theme.Clickable().Named("Profile");
     public CustomButton RejectButton { get; } = Theme.DangerButton(Nls.Str("거절")).Grow();
     public CustomButton AcceptButton { get; } = Theme.ConfirmButton(Nls.Str("수락")).Grow();
 
     protected override Widget Build()
     {
-        Widget applicant = Theme.ListRow(
-            Profile_Icon,
-            Column(4, Profile_Name, Row(8, Profile_LevelText, Profile_Exp.Grow())).Grow(),
-            Rating_Icon,
-            Column(0, Rating_TierName, Rating_Score)
+        // The applicant's summary is the button that opens the profile.
+        Widget applicant = ProfileButton.With(
+            Theme.ListRow(
+                Profile_Icon,
+                Column(4, Profile_Name, Row(8, Profile_LevelText, Profile_Exp.Grow())).Grow(),
+                Rating_Icon,
+                Column(0, Rating_TierName, Rating_Score)
+            )
         );
-        Widget buttons = Row(16, ProfileButton, RejectButton, AcceptButton);
-        return Window(
-            Nls.Str("가입 요청"),
-            Column(16, applicant, Theme.Well(RequestMessage).AtLeast(0, 104), buttons).Width(720)
-        );
+        Widget buttons = Row(16, RejectButton, AcceptButton);
+        return Window("", Column(16, applicant, Theme.Well(RequestMessage).AtLeast(0, 104), buttons).Width(720));
     }
 }

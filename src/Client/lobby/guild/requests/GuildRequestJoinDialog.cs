@@ -9,7 +9,7 @@ namespace Client.Lobby.Guild.Requests;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class GuildRequestJoinDialog : UiDialog<MessageDialogAccessor, GuildRequestJoinDialog.Argument>
 {
-    public override void InitDialog() => Accessor.Bind(Nls.Str("가입 요청"), Apply);
+    public override void InitDialog() => Accessor.Bind(Apply);
 
     public override void OnShow(Argument argument) => Accessor.Begin("", argument.GuildDigestData.Name);
 

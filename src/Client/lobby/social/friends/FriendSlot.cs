@@ -13,6 +13,7 @@ public sealed class FriendSlot(UserDigestData friend) : ScreenPart
     public static string LastSeenText(TimeSpan ago) =>
         ago.Days >= 1 ? Nls.Format("{0}일 전 접속", ago.Days)
         : ago.Hours >= 1 ? Nls.Format("{0}시간 전 접속", ago.Hours)
+        // A server's clock a little ahead of this one would otherwise say "-1분 전".
         : Nls.Format("{0}분 전 접속", Math.Max(ago.Minutes, 0));
 
     protected override Widget Compose()

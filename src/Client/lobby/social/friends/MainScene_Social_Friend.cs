@@ -1,5 +1,6 @@
 using Client.Client.Player;
 using Client.Client.Requests;
+using Client.Resources.Loading;
 using Client.Services.Accounts;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -34,10 +35,12 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
     public override void OnPageShow(object? parameter) => Run(ProcessShow());
 
-    /// <summary>Lists those of the players whose digests are cached.</summary>
+    /// <summary>Counts the players who are online and lists those whose digests are cached.</summary>
     public void ShowFriends(int[] uids)
     {
         Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, uids.Length);
+        Accessor.OnlineIcon.Active = true;
+        // A second show that overtook this one has listed them already.
         Accessor.FriendSlots.Content.DestroyChildren();
         Accessor.FriendSlots.Content.With(DigestsOf(uids).Select(friend => new FriendSlot(friend).Root));
     }
@@ -46,6 +49,8 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         G.EventSystem.RegisterListener<PersonalMatchRequestedEvent>(OnPersonalMatchRequested);
         G.EventSystem.RegisterListener<PersonalMatchRefusedEvent>(this, OnPersonalMatchRefused);
+        // The battle's scene change takes the waiting box down as well, and its hiding would call off the match that
+        // was just accepted.
         G.EventSystem.RegisterListener<PrepareGameReceivedEvent>(StopWaiting);
     }
 
@@ -62,7 +67,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
         Accessor.FriendSlots.EmptyText.Text = isLinked
             ? ""
             : Nls.Str("계정을 연결하면 함께 플레이하는 친구가 여기에 표시됩니다.");
-        ShowFriends([]);
+        Accessor.FriendSlots.Content.DestroyChildren();
         if (!isLinked)
             yield break;
 
@@ -73,8 +78,9 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
             yield break;
         bool force = _lastUpdateTime is not { } last || Clock.ServiceNow - last > DigestLife;
         _lastUpdateTime = Clock.ServiceNow;
-        yield return G.UserDigestCache.Ensure(uids, force);
-        yield return G.GuildDigestCache.Ensure(DigestsOf(uids).Select(friend => friend.GuildId), force);
+        yield return G.ApplicationComponent.Run(G.UserDigestCache.Ensure(uids, force));
+        int[] guildIds = [.. DigestsOf(uids).Select(friend => friend.GuildId).Where(id => id > 0)];
+        yield return G.ApplicationComponent.Run(G.GuildDigestCache.Ensure(guildIds, force));
         ShowFriends(uids);
     }
 
@@ -108,11 +114,16 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
 public sealed class MainSceneSocialFriendAccessor : Accessor
 {
+    public Image OnlineIcon { get; } =
+        Theme.Icon(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Icon_Online"), 24).Hidden();
     public Label OnlineState { get; } = Theme.Hud().AlignLeft().Grow();
     public CustomButton FacebookButton { get; } = Theme.PrimaryButton(Nls.Str("계정 연결하기"));
     public CustomButton InviteButton { get; } = Theme.Button(Nls.Str("친구 초대"), Icons.Plus);
     public ScrollView FriendSlots { get; } = Theme.List();
 
     protected override Widget Build() =>
-        Theme.Panel(Row(8, Space(0), OnlineState, InviteButton, FacebookButton), FriendSlots).Gap(16).Stretch();
+        Theme
+            .Panel(Row(8, Space(0), OnlineIcon, OnlineState, InviteButton, FacebookButton), FriendSlots)
+            .Gap(16)
+            .Stretch();
 }

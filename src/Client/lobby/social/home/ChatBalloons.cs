@@ -17,6 +17,7 @@ public static class ChatBalloons
     {
         string sender = SocialPieces.NameOf(line.Uid);
         string named = ShownName.InSentence(sender);
+        // A line's time comes from the server: ticks outside the calendar would throw.
         TimeSpan age = Clock.ServiceNow - new DateTime(Math.Clamp(line.ReceivedTime, 0, DateTime.MaxValue.Ticks));
         return line.Type switch
         {
@@ -50,6 +51,7 @@ public static class ChatBalloons
         };
     }
 
+    // The grade comes from the server as text: one that is no grade is shown as none rather than throw.
     private static string GradeIn(ChatMessageInfo line) =>
         Nls.Str(Enum.TryParse(line.Message, out GuildMemberGrade grade) && Enum.IsDefined(grade) ? grade : default);
 

@@ -7,7 +7,7 @@ namespace Client.Lobby.Social.Home;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class FriendlyBattleDialog : UiDialog<MessageDialogAccessor>
 {
-    public override void InitDialog() => Accessor.Bind(Nls.Str("친선전"), Post);
+    public override void InitDialog() => Accessor.Bind(Post);
 
     public override void OnShow(object? param) => Accessor.Begin(Nls.Str("저랑 친선전 하실분?"));
 

@@ -7,14 +7,11 @@ namespace Client.Lobby.Social.Home;
 public sealed class GuildChatDialog : UiDialog<MessageDialogAccessor>
 {
     public override void InitDialog() =>
-        Accessor.Bind(
-            Nls.Str("채팅"),
-            text =>
-            {
-                if (text != "")
-                    Hide(text);
-            }
-        );
+        Accessor.Bind(text =>
+        {
+            if (text != "")
+                Hide(text);
+        });
 
     public override void OnShow(object? param) => Accessor.Begin("");
 }

@@ -31,11 +31,13 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
 
     public override void OnPageShow(object? parameter)
     {
-        UpdateGuildInfo();
         Accessor.Chat.Init();
         Accessor.Requests.Init();
+        UpdateGuildInfo();
     }
 
+    // A hidden page's timer stands still and its listeners are gone: a wait left running would keep the request
+    // overlay over the lobby with no way on.
     public override void OnPageHide(bool onDestroy)
     {
         if (!onDestroy)
@@ -71,21 +73,21 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
     // The challenger's client has to answer before there is a room, and it may be gone.
     private void BeginAcceptanceWait(AcceptGuildFriendlyBattleRequestedEvent accepted)
     {
+        // A second acceptance before the first has ended would leave the first hold of the overlay up for good.
         EndAcceptanceWait();
         _acceptanceCalling = G.UiManager.ShowCalling();
+        // The name is the player's own choice: its tags would restyle the box's text, so they are shown as text.
+        string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
+        // Through the language table, as every text of the game: as it stands, an English game would show this one
+        // in Korean.
+        string cancelled = Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name));
         AcceptanceTimer.StartTimer(
             AcceptancePatience,
             isPausable: false,
             _ =>
             {
                 _acceptanceCalling?.Release();
-                string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
-                // Through the language table, as every text of the game: as it stands, an English game would show
-                // this one in Korean.
-                G.UiManager.ShowSimpleMessageBox(
-                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name)),
-                    1.5f
-                );
+                G.UiManager.ShowSimpleMessageBox(cancelled, 1.5f);
             }
         );
     }

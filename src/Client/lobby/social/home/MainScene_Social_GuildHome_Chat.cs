@@ -23,7 +23,7 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
 
     public void Init()
     {
-        Accessor.ChatField.Interactable = Accessor.SubmitButton.Interactable = !G.Config.ChatFilter;
+        Accessor.ChatField.Interactable = !G.Config.ChatFilter;
         Accessor.ChatField.Placeholder.Text = G.Config.ChatFilter ? "On Chat Filter" : "Chat Message Here";
         InitNotice();
         InitChatBalloons();
@@ -36,6 +36,8 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         Accessor.ChatField.Submitted += _ =>
         {
             Send();
+            // Kept on the desktop: Enter takes the keyboard from the field, and the next line would need the mouse
+            // first.
             Accessor.ChatField.Focus();
         };
         Balloons.Scrolled += OnScroll;
@@ -58,7 +60,10 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
             _feeding = Run(ProcessAddNew(line));
     }
 
-    /// <summary>What comes faster than a frame a line is cut back to what the chat keeps.</summary>
+    /// <summary>
+    /// What comes faster than a frame a line is cut back to what the chat keeps: a server that floods the channel
+    /// would otherwise fill the memory.
+    /// </summary>
     private void Arrive(ChatMessageInfo line)
     {
         _arrivals.Enqueue(line);
@@ -71,7 +76,6 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
 
     private void InitNotice() => ShowNotice(isOpen: false);
 
-    /// <summary>A notice that opens or closes changes the feed's height; the newest line stays in sight if it was.</summary>
     private void ShowNotice(bool isOpen)
     {
         bool wasAtEnd = Balloons.Offset >= Balloons.Range - 1;
@@ -80,8 +84,9 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         _isNoticeOpen = isOpen;
         Accessor.Notice.Active = notice != "";
         Accessor.NoticeText.Text = isLong && !isOpen ? $"{notice[..ShortNoticeLength]}..." : notice;
-        Accessor.NoticeArrow.Active = isLong;
-        Accessor.NoticeArrow.Sprite = isOpen ? Icons.Up : Icons.Down;
+        Accessor.NoticeArrow.Active = isLong && !isOpen;
+        // Kept on the desktop: the notice stands above the feed in this window, and opening it would push the newest
+        // line out of sight.
         if (!wasAtEnd)
             return;
         Balloons.RebuildLayout();
@@ -137,7 +142,8 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         if (!IsShown(line) || ChatBalloons.Make(line) is not { } balloon)
             yield break;
         Balloons.AddItem(balloon);
-        // The feed shows no more than the chat keeps: the oldest balloon, or a line not yet built, gives way.
+        // The feed shows no more than the chat keeps, the oldest balloon or a line not yet built giving way: a server
+        // that floods the channel while the page is open would otherwise fill the memory.
         if (Balloons.Content.Children.Count + _lateInstantiateMsgList.Count > ChatContext.LinesPerChannel)
         {
             if (_lateInstantiateMsgList.Count > 0)
@@ -159,13 +165,18 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
 
 public sealed class MainSceneGuildHomeChatAccessor : Accessor
 {
-    private const int MaxLineLength = 200;
-
     public CustomButton Notice { get; } = Theme.Clickable().Set(plate => plate.Sprite = Skin.Plate(Palette.Slate));
     public Label NoticeText { get; } = Theme.Small().AlignLeft().Verbatim().Grow();
     public Image NoticeArrow { get; } = Theme.Icon(Icons.Down, 24);
-    public ScrollView Balloons { get; } = Theme.List();
-    public TextField ChatField { get; } = Theme.Field(maxLength: MaxLineLength);
+    private const float BalloonSpacing = 10;
+    private const float BalloonMarginVertical = 30;
+
+    // Each balloon is the feed's width less the margin, and stands the spacing below the one before.
+    public ScrollView Balloons { get; } =
+        Theme
+            .Scroll(Column(BalloonSpacing).Pad(BalloonMarginVertical / 2, BalloonSpacing / 2))
+            .Set(view => view.Sprite = Skin.Well);
+    public TextField ChatField { get; } = Theme.Field();
     public CustomButton SubmitButton { get; } = Theme.Button(Nls.Str("보내기"));
 
     protected override Widget Build() =>

@@ -40,6 +40,8 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
+    // Asked at the click rather than at the last update: a cool time that ran out while the feed was open would be
+    // told with a negative time left.
     private static void OnDonationButtonClick()
     {
         if (G.Uc.CheckCanRequestDonation())
@@ -71,16 +73,25 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
 
     private void UpdateButtons()
     {
-        Accessor.DonationButton.LookAvailable(G.Uc.CheckCanRequestDonation(), Palette.Action);
-        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Gold);
+        UpdateDonationButton();
+        UpdateFriendlyBattleButton();
     }
+
+    private void UpdateDonationButton() =>
+        Accessor.DonationButton.LookAvailable(G.Uc.CheckCanRequestDonation(), Palette.Action);
+
+    private void UpdateFriendlyBattleButton() =>
+        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Gold);
 
     private void OnGuildContextChanged(GuildContextChangedEvent change)
     {
         Follow(change.JoinRequestsTracker, request => new GuildJoinRequestBox(request));
         Follow(change.DonationRequestsTracker, request => new GuildDonationRequestBox(request));
         Follow(change.FriendlyBattleRequestsTracker, request => new GuildFriendlyBattleRequestBox(request));
-        UpdateButtons();
+        if (change.DonationRequestsTracker is not null)
+            UpdateDonationButton();
+        if (change.FriendlyBattleRequestsTracker is not null)
+            UpdateFriendlyBattleButton();
     }
 
     private void Fill<T>(TrackableDictionary<int, T> requests, Func<T, GuildRequestBox> makeBox)
