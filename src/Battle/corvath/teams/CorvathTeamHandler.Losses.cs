@@ -78,9 +78,11 @@ internal partial class CorvathTeamHandler
 
     private void RemoveFromAliveUnitObjs(UnitObject unit)
     {
+        // Kept: only a unit still counted among the living takes its power away, and by the shape it was counted in. A
+        // unit whose death and whose despawn by a skill both arrive would otherwise be taken off twice, and one that died
+        // in another shape not at all, and the side's strength, which decides when its camp falls, would be wrong.
         if (AliveUnitObjs.Remove(unit) && InBattle)
         {
-            // A unit may die in another shape, but it was counted in its own.
             _combatPowerManager.Remove(unit.OriginalUnitId, _leaderSkillUnitList.Contains(unit.Id), 1);
             TotalCombatPower = _combatPowerManager.TotalCombatPower;
         }

@@ -150,6 +150,22 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void A_relics_card_slides_in_at_an_even_pace()
+    {
+        var relics = ShowRelics([FightRelic]);
+        var card = relics.RelicInfoUI.Root;
+        Ui.Click(relics.AllyRelicIcons[0].Button);
+        float from = card.AnchoredPosition.X;
+        Ui.Wait(0.1);
+        float halfway = card.AnchoredPosition.X;
+        Ui.Wait(0.2);
+        float to = card.AnchoredPosition.X;
+
+        Assert.True(from < to, "The card does not come in from beside its row.");
+        Assert.InRange((halfway - from) / (to - from), 0.35f, 0.65f);
+    }
+
+    [Fact]
     public void A_click_on_a_relic_describes_it_and_one_on_an_empty_place_closes_the_description()
     {
         var relics = ShowRelics(

@@ -41,12 +41,13 @@ public sealed class SleepDialogAccessor : DialogAccessor
         (SleepingPanel.Active, RewardPanel.Active) = (false, true);
         _units.Show(rewards.UnitGoods);
         var (gold, gems) = (rewards.GoldGoods.GetGoodsAmount(), rewards.GemGoods.GetGoodsAmount());
-        // The tally stops at the largest number.
+        // Kept: the tally stops at the largest number rather than overflowing into a negative, corrupted sum, so the
+        // largest number is what stands for a tally too large to tell.
         GoldAmount.Text = gold == int.MaxValue ? Nls.Str("x 21억 이상") : $"x {gold:N0}";
         GemAmount.Text = gems == 0 ? Nls.Str("획득 없음") : $"x {gems:N0}";
         ElipsedTime.Text = asleep switch
         {
-            // Whole seconds are counted in an int, like the gold.
+            // Whole seconds are counted in an int, like the gold; past its largest the time cannot be told.
             { TotalSeconds: >= int.MaxValue } => Nls.Str("소요시간 : 59만 시간 이상"),
             { TotalHours: >= 1 } => Nls.Format(
                 "소요시간 : {0}시간 {1}분 {2}초",
@@ -88,9 +89,9 @@ public sealed class SleepDialogAccessor : DialogAccessor
 }
 
 /// <summary>
-/// Moves its widget about the middle of the screen now and then, so that nothing burns in. It keeps clear of the
-/// edges, where a wide window's two thirds would cut the text, and above the band at the bottom, where it would cover
-/// the way out.
+/// Moves its widget about the middle of the screen now and then, so that nothing burns in. Kept on the desktop: it
+/// keeps clear of the edges, where a wide window's two thirds would cut the text, and above the band at the bottom,
+/// where it would cover the way out.
 /// </summary>
 public sealed class SleepModeTextMovement : Component
 {
@@ -104,9 +105,11 @@ public sealed class SleepModeTextMovement : Component
 
     protected override void OnFrame()
     {
-        if ((_timer += Time.Delta) <= Delay || Node is not Widget { Canvas: { } canvas } widget)
+        if ((_timer += Time.Delta) <= Delay)
             return;
         _timer = 0;
+        if (Node is not Widget { Canvas: { } canvas } widget)
+            return;
         var chance = Host.Current.Chance;
         var place = new Vector2(chance.NextSingle(), chance.NextSingle()) - new Vector2(0.5f);
         var room = canvas.Size - widget.Size - 2 * new Vector2(SideMargin, BottomBand);

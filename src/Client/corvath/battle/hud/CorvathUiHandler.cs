@@ -146,8 +146,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
-        // The numbers over the units keep clear of the skills' names over them, and both out from under the HUD, as in
-        // a classic battle.
+        // Kept: the numbers over the units keep clear of the skills' names over them, and both out from under the HUD,
+        // as in a classic battle; else the top bar and the meter would cover them, or they the sides' strength.
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);

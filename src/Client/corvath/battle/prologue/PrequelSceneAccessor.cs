@@ -23,5 +23,5 @@ public sealed class PrequelSceneAccessor : Accessor
 
     protected override Widget Build() => Overlay(UiDialogTf, SkipButton.At(Anchor.BottomRight, -24, 14), _curtain);
 
-    private static Image Black() => Image.Solid(Palette.Outline);
+    private static Image Black() => Image.Solid(Color.Black);
 }

@@ -18,7 +18,8 @@ public sealed class DefenseRetryDialog : UiDialog<DefenseRetryDialogAccessor>
     {
         Accessor.WatchAd.BindOnClick(() => Hide(Result.WatchAd));
         Accessor.SpendGem.BindOnClick(() => Hide(Result.SpendGem));
-        // Where there are no adverts, gems are the only way offered.
+        // Kept on the desktop: without an advert service an advert button could only fail, so gems are the only way
+        // offered and the question says so.
         Accessor.WatchAd.Active = Advert.AreOffered;
         Accessor.UiMessage.Text = Advert.AreOffered
             ? Nls.Str("오늘의 무료 도전을 모두 사용했습니다.\n광고를 보거나 보석을 써서 다시 도전할 수 있습니다.")
@@ -36,7 +37,6 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
     protected override Widget Build() =>
         Window(
             Nls.Str("방어전 재도전"),
-            Column(24, Theme.Icon(Icons.Shield, 96), UiMessage, Row(16, WatchAd.Width(240), SpendGem.Width(240)))
-                .Width(560)
+            Column(24, UiMessage, Row(16, WatchAd.Width(240), SpendGem.Width(240))).Width(560)
         );
 }

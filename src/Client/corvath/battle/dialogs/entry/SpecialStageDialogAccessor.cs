@@ -56,7 +56,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
         UiRewardName.Text = goods.GetUndecoratedGoodsName();
         UiRewardDescription.Text = Nls.Format(conditionKey, reward.Index);
         loading.Add(_rewardIcon.Show(goods));
-        _rewardIcon.Count.Text = isCounted ? $"x{goods.GetGoodsAmount():N0}" : "";
+        _rewardIcon.Count.Text = isCounted ? $"x{goods.GetGoodsAmount()}" : "";
         _rewardIcon.GradeMarkerColor =
             isCounted && goods.Type == GoodsType.Gem ? Palette.Gem : UnitGradeColors.Of(goods.GetCardGradeType());
         return loading;

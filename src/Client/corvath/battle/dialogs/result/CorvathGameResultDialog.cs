@@ -82,8 +82,8 @@ public sealed class CorvathPvpGameResultDialog()
 
 /// <summary>The result of a defence, which counts as won however far it got.</summary>
 /// <remarks>
-/// Only a lost connection brings its defeat panel, which says that the force falls back, as the others do, and not an
-/// error marker: nothing has gone wrong that the player should be told of.
+/// Kept: only a lost connection brings its defeat panel, and it says that the force falls back, as the others do. The
+/// placeholder "???ERROR???" in its place would be a false text in front of the player.
 /// </remarks>
 [Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathDefenseGameResultDialog()

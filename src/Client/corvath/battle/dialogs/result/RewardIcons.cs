@@ -5,7 +5,11 @@ using Client.UI.Formatting;
 
 namespace Client.Corvath.Battle.Dialogs.Result;
 
-/// <summary>Rewards side by side, on as many lines as they need. Without any it takes no room.</summary>
+/// <summary>Rewards side by side. Without any it takes no room.</summary>
+/// <remarks>
+/// Kept on the desktop: past a line's count the icons would run out of their panel, so a longer list goes on to the
+/// next line.
+/// </remarks>
 public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart
 {
     private readonly Widget _lines = Column(8);

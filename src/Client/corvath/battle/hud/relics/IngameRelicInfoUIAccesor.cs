@@ -11,6 +11,7 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
 {
     private const float Width = 400;
     private const float BelowRow = -60;
+    private const float SlideSeconds = 0.2f;
 
     public CustomButton Button { get; } = Theme.Clickable();
     public Image Icon { get; } = new();
@@ -24,7 +25,8 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
         (Name.Text, Desc.Text) = (relic.Name, relic.Description);
         (Grade.Text, Grade.Color) = (CorvathUnitTexts.Grade(relic.Grade), UnitGradeColors.Of(relic.Grade));
         Root.At(isAlly ? Anchor.TopLeft : Anchor.TopRight, isAlly ? -Width : Width, BelowRow).Active = true;
-        Root.SlideToX(0, 0.2f);
+        Root.KillTweens();
+        Root.AnchorTo(Root.AnchoredPosition with { X = 0 }, SlideSeconds).Eased(Ease.Linear);
     }
 
     protected override Widget Build() =>

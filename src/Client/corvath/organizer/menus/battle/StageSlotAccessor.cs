@@ -16,13 +16,14 @@ public sealed class StageSlotAccessor : Accessor
     public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_ButtonCampaign);
     public Label UiName { get; } = Theme.Heading().OneLine().AlignLeft();
     public Label UiBookmark { get; } = Theme.Hud(size: 18).OneLine().AlignLeft();
-    public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Tint(Palette.Gold).Hidden();
+    public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Hidden();
     public Image UiBanner => _frame.Picture;
 
     private static readonly Color LockedName = Color.FromBytes(128, 130, 133);
 
     /// <remarks>
-    /// Unlocking gives the name its colour back: left grey, an open slot would look locked still.
+    /// Kept: unlocking gives the name its colour back. Left grey, an open slot would look locked still, a false look
+    /// that would keep the player from a stage that can be played.
     /// </remarks>
     public bool IsLocked
     {
