@@ -48,13 +48,16 @@ public sealed class IdleSquad : ITeamPropertyAccessor, IUnitObjectTypeToType
         return unit;
     }
 
-    /// <summary>They die first, without the motion, so that what a death takes off them goes with them.</summary>
-    public void DespawnAll()
+    /// <param name="callOnDead">
+    /// They die first, without the motion, so that what a death takes off them goes with them.
+    /// </param>
+    public void DespawnAll(bool callOnDead = true)
     {
         _leaving = _units.Count;
         foreach (var unit in _units.ToList())
         {
-            unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: true);
+            if (callOnDead)
+                unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: true);
             unit.OnDespawn();
         }
     }

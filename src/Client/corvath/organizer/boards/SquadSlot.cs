@@ -50,8 +50,18 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     public void OnModelValueChanged(Squad value)
     {
         Accessor.Show(value);
+        // A squad given another unit in place keeps its count: without this its square would go on showing the
+        // figures of the unit that left.
         if (value.MemberCount < SpawnedObjectList.Count || SpawnedObjectList.Any(unit => unit.TableId != value.TableId))
             Squad.DespawnAll();
+        DisplayMembers(value);
+    }
+
+    /// <summary>Another formation's squad on this square: every member comes in afresh.</summary>
+    public void OnModelValueReplaced(Squad value)
+    {
+        Squad.DespawnAll(callOnDead: false);
+        Accessor.Show(value);
         DisplayMembers(value);
     }
 

@@ -63,6 +63,8 @@ public sealed class SquadSlotAccessor : Component
             State.LeaderBuffTarget => race.Lighter(0.5f),
             _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
         };
+        // The leader's crown stands upright on its square and would hide the figures once they stand there; the tile's
+        // gold marks the leader then.
         _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
         // The leader's buff that this square shares, which a square has no room to write, stands under the pointer.
         Button.Tooltip(
@@ -92,7 +94,8 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
-        // It keeps to the corner of a square that has something on it.
+        // It keeps to the corner of a square that has something on it: in the middle it would hide the figures or the
+        // crown under it.
         bool isBare = squad.MemberCount == 0 && !_crown.Active;
         _guide.Size(isBare ? 44 : 32);
         _guidePlace = isBare ? new(0, 6) : new(24 - Button.Width / 2, -Button.Height / 5);
@@ -125,7 +128,8 @@ public sealed class SquadSlotAccessor : Component
         var size = BoardLayout.SquarePitch * TileShare;
         var onCanvas = size * BoardCamera.PixelsPerUnit;
         _tile = BoardLayout.AddModel("board_tile", Node, size);
-        // Filling a squad takes a click for each member.
+        // Filling a squad takes a click for each member: the buttons' usual pause between clicks would swallow the quick
+        // ones.
         Button.IntervalToAllowClick = 0;
         // The leader's bonus would cover the lesson's words, which sit over the same square.
         var hint = Button.GetOrAdd<Tooltip>();

@@ -194,6 +194,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             (_status = status).Dock(Anchor.Top, 8).Height(72),
             _leaderSkillCondition.At(Anchor.Top, 0, -122),
             _cancel.At(Anchor.Bottom, 0, 112),
+            // The ways to other places keep to the left and the relic sockets to the right: with the menus along the
+            // window's right the two never meet, so the places need not step aside when the sockets come and go.
             places.At(Anchor.BottomLeft, 16, 12),
             FireteamSlotParentTf.At(Anchor.BottomRight, -8, 12)
         );

@@ -18,9 +18,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     private string _kind = "";
 
     public CustomButton UiLevelUpButton { get; } =
-        Theme
-            .PriceButton(Icons.Coin, caption: Nls.Str("레벨 업"))
-            .Set(button => button.RepeatableClickOnPointerDown = true);
+        Theme.PriceButton(Icons.Coin).Set(button => button.RepeatableClickOnPointerDown = true);
 
     /// <summary>Points a new player to the level-up button.</summary>
     public Image UiGuideImage { get; } = Theme.Dot().Hidden();
@@ -40,15 +38,8 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
         set => UiLevelUpButton.Interactable = value;
     }
 
-    // At least so wide; wider where the caption, whose type a small window holds at its least, needs it for one line.
     protected override IEnumerable<Widget> Actions =>
-        [
-            UiLevelUpButton
-                .Pad(6, 6, 6, 4 + Skin.Lip)
-                .AtLeast(104)
-                .Set(button => button.Tree().OfType<Label>().First(label => label.Name == "Caption").OneLine())
-                .With(UiGuideImage),
-        ];
+        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(104, 56).With(UiGuideImage)];
 
     public void Show(Unit unit)
     {
@@ -92,6 +83,8 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
         // With no level to show, and the room of the level-up button that it lacks, it tells what the unit is like.
         Accessor.UiDetail.Text = unit.Description;
         Accessor.UiLevelUpButton.Active = false;
+        // Picked as one of the player's units it would reach for a unit the player does not have, so its row opens the
+        // same details as its info button.
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
             button.BindOnClick(() =>
                 OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id))

@@ -3,6 +3,7 @@ using Client.Corvath.Organizer.Handler;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Organizer.Research;
 
@@ -24,6 +25,8 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
     private readonly global::GameCommon.Data.Research _research;
     private readonly ActiveTimer _timer = new(TimerUpdateType.ServerUpdate);
     private OrganizerContext? _context;
+    private bool _adButtonOn;
+    private int _timerDuration = 60;
 
     public ResearchCardSlot(global::GameCommon.Data.Research research)
     {
@@ -63,9 +66,10 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
             ? $"{Math.Ceiling(left.TotalSeconds):00}{Nls.Str("초(Sec)")}"
             : $"{(int)left.TotalHours}:{left.Minutes:00}";
 
-    public void Show(int level, StateFlags state, OrganizerContext context)
+    public void Show(UserResearch? owned, StateFlags state, OrganizerContext context)
     {
         (Data.State, _context) = (state, context);
+        int level = owned?.Level ?? 0;
         bool isMaxed = level >= _research.MaxLevel;
         bool isLocked = !isMaxed && state.HasFlag(StateFlags.NotCompletePrerequisites);
         bool isOngoing = !isMaxed && state.HasFlag(StateFlags.IsOngoingResearch);
@@ -74,7 +78,7 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         Accessor.UiLevel.Text = $"{level}/{_research.MaxLevel}";
         Accessor.Plate.Sprite = Skin.Plate(
             isMaxed ? Palette.DeepGold.Darker(0.55f)
-            : level > 0 ? Palette.Slate.Darker(0.15f)
+            : owned is not null ? Palette.Slate.Darker(0.15f)
             : Palette.Raised
         );
         Accessor.UiLockIcon.Active = isLocked;
@@ -86,27 +90,54 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         ShowCost(MakeDurationText(minutes), ResearchUtil.DurationToPrice(minutes));
         Enabled = Accessor.OngoingEffect.Active = isOngoing;
         _timer.Stop();
+        if (!isOngoing || context.OngoingResearchInfo is not var (_, finishAt, adCooldownEndAt))
+            return;
+        // A new finish time or cool-down end: the advertisement waits for its cool-down again.
+        (_adButtonOn, Accessor.AdButton.Interactable) = (false, false);
+        ShowRemaining(finishAt);
+        ShowCooldown(adCooldownEndAt);
     }
 
     protected override void OnFrame()
     {
         if (_timer.Active || _context?.OngoingResearchInfo is not var (_, finishAt, adCooldownEndAt))
             return;
-        _timer.Start(1);
-        var cooldown = adCooldownEndAt - Clock.ServiceNow;
-        Accessor.AdButton.Interactable = cooldown < TimeSpan.Zero;
-        Accessor.AdButton.Text =
-            cooldown < TimeSpan.Zero
-                ? Nls.Str("1시간 단축")
-                : $"{Math.Max(1, (int)cooldown.TotalMinutes)} {Nls.Str("분(Min)")}";
+        _timer.Start(_timerDuration);
+        ShowRemaining(finishAt);
+        if (!_adButtonOn)
+            ShowCooldown(adCooldownEndAt);
+    }
 
-        var left = finishAt > Clock.ServiceNow ? finishAt - Clock.ServiceNow : TimeSpan.Zero;
-        ShowCost(MakeRemainingText(left), ResearchUtil.DurationToPrice(left));
-        if (left > TimeSpan.Zero || (Data.State & (StateFlags.IsFinshed | StateFlags.HasRequestedImmediateFinish)) != 0)
+    /// <summary>Until the last minute the next look comes at the minute's turn, then every second.</summary>
+    private void ShowRemaining(DateTime finishAt)
+    {
+        var left = finishAt - Clock.ServiceNow;
+        if (left >= TimeSpan.Zero)
+        {
+            _timerDuration = left > TimeSpan.FromMinutes(1) ? left.Seconds : 1;
+            ShowCost(MakeRemainingText(left), ResearchUtil.DurationToPrice(left));
+            return;
+        }
+        ShowCost(MakeRemainingText(TimeSpan.Zero), 0);
+        if (
+            Data.State == StateFlags.None
+            || (Data.State & (StateFlags.IsFinshed | StateFlags.HasRequestedImmediateFinish)) != 0
+        )
             return;
         Data.State |= StateFlags.IsFinshed;
         Accessor.UiImmediateButton.Interactable = false;
-        G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context));
+        G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context!));
+    }
+
+    private void ShowCooldown(DateTime cooldownEndAt)
+    {
+        var cooldown = cooldownEndAt - Clock.ServiceNow;
+        if (cooldown < TimeSpan.Zero)
+        {
+            (_adButtonOn, Accessor.AdButton.Interactable, Accessor.AdButton.Text) = (true, true, Nls.Str("1시간 단축"));
+            return;
+        }
+        Accessor.AdButton.Text = $"{Math.Max(1, (int)cooldown.TotalMinutes)} {Nls.Str("분(Min)")}";
     }
 
     private void ShowCost(string time, int gems) =>

@@ -13,10 +13,16 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public Label UiLevel { get; } = Theme.Small();
     public Label UiDescription { get; } = Theme.Quiet().FontSize(18).AlignLeft();
     public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
-    public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, Nls.Str("즉시 완료"), Palette.Confirm);
+    public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, null, Palette.Confirm);
     public CustomButton AdButton { get; } = Theme.SmallButton(icon: Sprite.Load("symbols/advert"), color: Palette.Mana);
     public Image UiLockIcon { get; } = Theme.Icon(Icons.Lock, 40);
     public Image OngoingEffect { get; } = Theme.Highlight();
+
+    /// <summary>Where the lines from the researches this one needs come in; grey until all of them are known.</summary>
+    public Image UiHead { get; } = LineEnd();
+
+    /// <summary>Where the lines to the researches that need this one leave; grey until it is known.</summary>
+    public Image UiTail { get; } = LineEnd();
     public Label UiStateCaption => UiStudyButton.Children.OfType<Label>().Single();
 
     protected override Widget Build()
@@ -33,11 +39,20 @@ public sealed class ResearchCardSlotAccessor : Accessor
                 Row(10, Icon, UiDescription.Grow()).Grow(),
                 Row(6, UiStudyButton, UiImmediateButton, UiLockIcon).Height(56),
                 OngoingEffect,
-                AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12)
+                AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12),
+                UiHead.On(Anchor.Top),
+                UiTail.On(Anchor.Bottom)
             );
     }
 
-    private static CustomButton Action(Sprite icon, string caption, Color color)
+    private static Image LineEnd()
+    {
+        var end = Image.Solid(Palette.Gold).Size(18, 18);
+        (end.CornerRadius, end.Active) = (9, false);
+        return end;
+    }
+
+    private static CustomButton Action(Sprite icon, string? caption, Color color)
     {
         var button = Theme
             .PriceButton(icon, caption: caption, color: color)

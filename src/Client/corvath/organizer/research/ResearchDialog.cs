@@ -13,17 +13,24 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
 
     public override void InitDialog()
     {
-        foreach (var research in global::GameCommon.Data.Research.Table.Values)
+        var table = global::GameCommon.Data.Research.Table;
+        foreach (var research in table.Values)
+            _cards[research.Id] = new(research);
+        foreach (var research in table.Values)
         {
             foreach (
                 var prerequisite in research
-                    .Prerequisites.Select(global::GameCommon.Data.Research.Table.TryGet)
+                    .Prerequisites.Select(table.TryGet)
                     .OfType<global::GameCommon.Data.Research>()
             )
+            {
                 _dependencyLines.Add((prerequisite.Id, Accessor.Join(prerequisite, research)));
+                _cards[research.Id].Accessor.UiHead.Active = _cards[prerequisite.Id].Accessor.UiTail.Active = true;
+            }
         }
-        foreach (var research in global::GameCommon.Data.Research.Table.Values)
-            Accessor.Place(_cards[research.Id] = new(research), research);
+        // Placed after the lines, so that each card stands over the ends of its lines.
+        foreach (var research in table.Values)
+            Accessor.Place(_cards[research.Id], research);
     }
 
     public override void OnShow(Argument argument)
@@ -48,12 +55,10 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
                         ? State.None
                         : State.NotCompletePrerequisites
                 );
-            _cards[research.Id]
-                .Show(
-                    known.TryGetValue(research.Id, out var owned) ? owned.Level : 0,
-                    state,
-                    argument.OrganizerContext
-                );
+            var card = _cards[research.Id];
+            card.Show(known.TryGetValue(research.Id, out var owned) ? owned : null, state, argument.OrganizerContext);
+            card.Accessor.UiTail.Grey = !known.ContainsKey(research.Id);
+            card.Accessor.UiHead.Grey = state.HasFlag(State.NotCompletePrerequisites);
         }
         foreach (var (prerequisiteId, line) in _dependencyLines)
             line.Enable = known.ContainsKey(prerequisiteId);

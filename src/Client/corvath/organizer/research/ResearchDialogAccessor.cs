@@ -25,9 +25,14 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     public void Place(ResearchCardSlot card, global::GameCommon.Data.Research research) =>
         _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
 
-    /// <summary>Draws a line between two cards. Those placed afterwards cover its ends.</summary>
+    /// <summary>Draws a line from the foot of a research's card to the head of the card of one that needs it.</summary>
     public DependencyLine Join(global::GameCommon.Data.Research from, global::GameCommon.Data.Research to) =>
-        _sheet.AddChild(new DependencyLine(CenterOf(from), CenterOf(to)));
+        _sheet.AddChild(
+            new DependencyLine(
+                CenterOf(from) - new Vector2(0, ResearchCardSlotAccessor.CardSize.Y / 2),
+                CenterOf(to) + new Vector2(0, ResearchCardSlotAccessor.CardSize.Y / 2)
+            )
+        );
 
     protected override Widget Build()
     {
