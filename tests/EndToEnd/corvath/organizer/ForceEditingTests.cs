@@ -167,6 +167,29 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_new_tier_holds_back_the_rating_prompt_but_not_the_second_battalion_lesson()
+    {
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        Enter(bestStage: 11);
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRateDialog);
+        Prefs.Delete(OrganizerPrefs.ShowCorvathExpandTutorial);
+        Prefs.Set(OrganizerPrefs.TierEmblemLevel, 0);
+        Grant(_ => { });
+
+        Host.RunUntil(() => Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>(), seconds: 5);
+        Assert.True(CanvasUi.ExpandForceTutorial.Visible, "The lesson waits for the rank box.");
+        Assert.False(Ui.Sees(Nls.Str("나중에")), "The rating prompt came with the rank box.");
+
+        Host.RunUntil(() =>
+            Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog { IsShowAnimationFinished: true }
+        );
+        Ui.Click("Confirm");
+        Ui.WaitFor(Nls.Str("나중에"));
+    }
+
+    [Fact]
     public void The_relic_lesson_begun_with_no_relic_sends_the_player_to_the_maker_and_is_given_once()
     {
         Enter(bestStage: 11, change: uc => uc.Relics.Clear());

@@ -69,6 +69,8 @@ public sealed partial class CorvathController
         if (unit is { Level: 1, TableId: FirstLevelUpUnitId })
             Log.Event(Events.FirstLevelUp);
         Uc.User.Gold -= price;
+        // The new level is what the copy keeps: the old one written back would leave the change set without the
+        // level-up, and the gold spent for nothing.
         Uc.ChangeLevel(unit.TableId, ++unit.Level);
         MemberUnitBinder.NotifyChange(unit);
         Uc.SendChangeEvent();

@@ -38,6 +38,7 @@ public static class DefenseWavePlan
                         stage.BattleArrayIdList.Select(id => KeyValuePair.Create(id, stage.GetIndex()))
                     );
             }
+            // A negative draw would otherwise point before the first candidate and end the entry in a crash.
             if (candidates.Count > 0)
                 waves.Add(candidates[Math.Abs(draw % candidates.Count)]);
             else

@@ -342,7 +342,8 @@ public sealed partial class OrganizerUiEventHandler
                 yield break;
             if (!Succeeded(start.Code) || AnswerOf<TAnswer>(start, entrance.Task) is not { } answer || !prepare(answer))
             {
-                // The edits were accepted, so further ones must start from the server's new copy.
+                // The edits were accepted, so further ones must start from the server's new copy: taken from the old
+                // one, the next change set would be refused as made from a copy the server no longer holds.
                 EnsureUcSynced();
                 yield break;
             }

@@ -144,7 +144,8 @@ public sealed partial class OrganizerUiEventHandler
             CanvasUi.ForceTutorial.Step++;
         if (changed && Controller.SquadBinder.ModelOf(slot) is { MemberCount: > 0 })
             slot.ShowDeployEffect();
-        // A new leader changes what every squad around it is worth.
+        // A new leader changes what every squad around it is worth: renewing the tapped squad alone would leave the
+        // others at their old worth, and the power shown would be false until the next rebuild.
         RefreshForce();
     }
 
@@ -200,6 +201,8 @@ public sealed partial class OrganizerUiEventHandler
     private void Select(IOrganizerSelectableAccessor slot, Action pick)
     {
         bool wasSelected = slot.Selected;
+        // Both kinds are let go first: a unit or relic picked before would be shown unpicked with its slot, and a tap
+        // on a square or a fireteam would still place it.
         OnCancelClicked();
         if (wasSelected)
             return;

@@ -31,6 +31,11 @@ public sealed class RelicMakerContext
     public int GainedRelicOnRecoveryIntegrityFail { get; set; }
 
     /// <summary>The formations share their units, so the server keeps as many of each as the most demanding one fields.</summary>
+    /// <remarks>
+    /// Counted by the most demanding formation, as the server counts: counted over the formation on show, the maker
+    /// would offer what another formation fields and have the making refused; summed over every battalion, a unit that
+    /// two formations share would count twice and show fewer than none to spare.
+    /// </remarks>
     public void TakeLists(IUserContext uc)
     {
         MemberList = new MemberList(

@@ -38,6 +38,8 @@ public sealed class RelicMakerController
     /// <summary>Starts afresh, with empty slots and nothing selected.</summary>
     public void BuildFrom(IMemberList memberList, IRelicList relicList)
     {
+        // The slots are emptied too: a reload builds new lists with nothing in use, and pieces left lying in the slots
+        // would be counted twice, once there and once as free in the lists.
         foreach (var ingredient in IngredientList)
             Withdraw(ingredient, 0);
         _members = new(
@@ -92,7 +94,8 @@ public sealed class RelicMakerController
     /// <summary>Uses up every placed piece, once the server has turned them into these rewards.</summary>
     public void Consume(IEnumerable<Goods> rewards)
     {
-        // The change set tells only of net gains, which hides a made relic among the ingredients of its own kind.
+        // The change set tells only of net gains, which hides a made relic among the ingredients of its own kind: the
+        // list would show one fewer than is owned.
         foreach (var made in rewards.Where(goods => goods.Type == GoodsType.RelicTrigger))
             AddRelic(
                 made.Value,

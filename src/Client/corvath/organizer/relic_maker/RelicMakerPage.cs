@@ -20,15 +20,10 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private static RelicMakerContext Context => RelicMakerContext.Current;
 
-    /// <summary>
-    /// On the desktop Esc goes back, and the first step back lets go of a picked ingredient; the next leaves the maker.
-    /// </summary>
+    /// <summary>The back key leaves the maker; while a request is on its way it does nothing.</summary>
     public bool Exit()
     {
-        if (Accessor.ShowCancelButton)
-            Accessor.Handler.OnCancelClicked();
-        else
-            Leave();
+        Leave();
         return true;
     }
 
@@ -50,6 +45,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
             change => change.MemberUnitsTracker.ApplyTo(Hub.LocalUc.MemberUnits)
         );
         events.RegisterListener<UserRelicChangeEvent>(this, OnUserRelicChange);
+        // Counted with the slots, as after every change of them: the free button put in the make button's place while
+        // pieces lie in the slots would leave them no way to be made but to be taken out again.
         events.RegisterListener<UserShopRewardedAdChangeEvent>(this, Accessor.Handler.UpdateTotalValue);
         events.RegisterListener<ReloadRelicMakerUiEvent>(this, OnReloadRelicMakerUi);
         events.Trigger(new EnsureUcSyncedEvent());

@@ -38,7 +38,8 @@ public static class RelicRecovery
         if (gained is not [var relic])
             return 0;
 
-        // What differs may be only pieces of that very relic that were placed and never spent.
+        // What differs may be only pieces of that very relic that were placed and never spent, one or several: shown as
+        // made, it would be a relic the server never made.
         bool onlyUnspent =
             placed.TrueForAll(goods => goods.Value == relic)
             && placed.Sum(goods => goods.ValueExtra) == difference[relic];

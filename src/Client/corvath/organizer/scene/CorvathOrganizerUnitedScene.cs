@@ -33,7 +33,8 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
 
     public override void OnEscapeButtonClick()
     {
-        // An open dialog takes the key before the page does, whose own use of it is for what lies under the dialog.
+        // An open dialog takes the key before the page does, whose own use of it is for what lies under the dialog:
+        // otherwise Esc would leave a page or drop a pick behind a box the player is still reading.
         if (
             G.UiManager.GetLastModalHandleForTopBar() is not null
             || Navigator.CurrentPageItem is not IExitPageHandler page
@@ -49,6 +50,8 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
             return;
         Hub.CorvathController.BuildFrom(Hub.RemoteUc);
         Accessor.IsCorvathControllerChanged.SetAll(true);
+        // The purse and the power are drawn from the copy just replaced, and nothing else tells them: they would go on
+        // showing the old figures.
         Hub.LocalUc.SendChangeEvent();
         Handler.RefreshForce();
     }

@@ -60,7 +60,7 @@ public abstract partial class OrganizerSceneBase
 
     private void UpdateTimers()
     {
-        // Deleting the account takes the player's data away while the scene is still open.
+        // Deleting the account takes the player's data away while the scene is still open: reading it would throw.
         if (!Hub.HasLocalUc)
             return;
         if (!_dateLineTimer.Active)
@@ -71,13 +71,16 @@ public abstract partial class OrganizerSceneBase
         if (!_serverUpdateMinTimer.Active)
         {
             _serverUpdateMinTimer.Start(60);
-            // Every minute, not only while a countdown runs: a reply may change the research without saying so.
+            // Every minute, not only while a countdown runs: a reply may change the research without saying so, and
+            // the button would go on showing a countdown or a badge that is no longer true.
             SetResearchButtonInfo();
         }
     }
 
     private void SetResearchButtonInfo()
     {
+        // Counted every minute at every stage, so the stage is asked here: below it the button cannot be pressed,
+        // and a badge on it would point at research that cannot be opened.
         bool isResearchable =
             BestStageIndex > LastStageWithoutResearch
             && global::GameCommon.Data.Research.Table.Values.Any(row =>

@@ -83,7 +83,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
     protected override void OnQuit()
     {
-        // There is no copy after the account has been deleted.
+        // There is no copy after the account has been deleted, and a change set taken from none would throw at quit.
         if (Hub.HasLocalUc && Hub.HasRemoteUc)
             OrganizerUiEventHandler.TryToSyncOnApplicationQuit();
     }
@@ -124,11 +124,8 @@ public abstract partial class OrganizerSceneBase : SceneObject
             .WhenHidden(() => OrganizerPrefs.Dismiss(OrganizerPrefs.ShowRateDialog))
             .When(QuestionResult.RatingNow, OpenMarketUrl);
 
-    private static void OpenMarketUrl()
-    {
-        Log.Event(Events.RateApp);
-        UiDialogHelper.ThankForRating();
-    }
+    // The desktop has no store app to open at the game's page, so the answer is only counted.
+    private static void OpenMarketUrl() => Log.Event(Events.RateApp);
 
     private IEnumerator ProcessStart()
     {
@@ -150,7 +147,8 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
         if (Hub.CorvathController.LastDeploymentError is not ResultCode.Ok and var error)
             G.UiManager.ShowSimpleMessageBox(Nls.Str(error));
-        // After the loading, not before it: the lesson points at the first board, which is built only now.
+        // After the loading, not before it: the lesson points at the first board, which is built only now; begun
+        // earlier, it would wait for a press on a board that is not there, and the newcomer would be stuck in it.
         if (isNewcomer)
         {
             OrganizerUiEventHandler.OnTutorialClicked();
@@ -158,7 +156,8 @@ public abstract partial class OrganizerSceneBase : SceneObject
         }
         else
         {
-            AnnounceTier(then: ShowPrompts);
+            AnnounceTier(then: ShowRatingPrompt);
+            ShowExpansionLesson();
         }
     }
 
@@ -194,19 +193,22 @@ public abstract partial class OrganizerSceneBase : SceneObject
         OrganizerUiEventHandler.ShowTierEmblem(emblem, firstTime: announced == 0, then);
     }
 
-    private void ShowPrompts()
+    private static void ShowRatingPrompt()
     {
-        if (BestStageIndex <= LastStageWithoutPrompts)
-            return;
         // A device without a store has nowhere to leave a rating, so it is not asked for one.
         if (
-            BestStageIndex < FirstStageWithoutPrompts
+            BestStageIndex is > LastStageWithoutPrompts and < FirstStageWithoutPrompts
             && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog)
             && PlatformServices.Current.Store is not null
         )
             ShowRatingDialong();
+    }
+
+    private void ShowExpansionLesson()
+    {
         if (
-            Accessor.CorvathViewAccessor.BoardCount == 2
+            BestStageIndex > LastStageWithoutPrompts
+            && Accessor.CorvathViewAccessor.BoardCount == 2
             && OrganizerPrefs.Dismiss(OrganizerPrefs.ShowCorvathExpandTutorial)
         )
             CanvasUi.ExpandForceTutorial.Begin(OrganizerLessons.SecondBattalion(Accessor));
