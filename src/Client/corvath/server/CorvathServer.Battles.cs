@@ -65,7 +65,8 @@ public partial class CorvathServer
             StartBattle();
         else
             OpenBattleSequence();
-        // A player who has yet to raise a battalion has no formation for research to act on.
+        // A player who has yet to raise a battalion has no formation for research to act on: looked for, the missing
+        // formation would fail the request, and the first battle could never start.
         var research = Uc.Corvaths.Count > 0 ? GetActiveResearchList(Uc) : null;
         return RespondWithChanges(new PrStartGame { ActiveResearchList = research }, code);
     }

@@ -115,7 +115,8 @@ public partial class CorvathServer
         if (Uc.IssueTransactionCount(product.PaymentType) != transactionCount)
             return Respond(Overwrite(), ResultCode.PaymentAlreadyGiven);
         var code = isFreeOffer ? CheckFreeOffer(product.Id) : ResultCode.Ok;
-        // An advert pays for a free offer, so the balance need not cover the price.
+        // An advert pays for a free offer, so the balance need not cover the price: checked as a sale at the price, the
+        // offer would be refused to a player short of what the advert gives for nothing.
         if (code == ResultCode.Ok)
             code = CheckPurchase(product, isFreeOffer);
         if (code != ResultCode.Ok)

@@ -61,6 +61,8 @@ public sealed partial class AdmobManager
     private static void Refuse(string text, Action<bool> onClosed) =>
         G.UiManager.ShowMessageBox(MessageCaption.Warning, text).WhenHidden(() => onClosed(false));
 
+    // There are no unreferenced assets for this engine to unload: a collection gives back what the advert held, on a
+    // worker so that no frame waits for it.
     private IEnumerator ReduceMemory()
     {
         var collection = new ThreadUtility.Task(_ =>

@@ -231,6 +231,8 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     )
     {
         G.Logger.LogTrace("[IAP] ProcessBuyCashProduct: start for: {Purchase}", purchase);
+        // A purchase resumed after its product left the table still has its receipt sent: without the row the
+        // resumption would break off there, and the paid goods would never be granted.
         var product = ShopProduct.Table.TryGet(purchase.ProductId) ?? new ShopProduct();
         var reply = new Reply((int)ResultCode.ClientSendFail);
         yield return SendReceipt(purchase, answer => reply = answer);

@@ -63,8 +63,9 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
             return;
         }
 
-        // A summoner's full-length picture is put together from its figure and its backdrop, as elsewhere; the figure
-        // stands on the side away from the frame of its name, which takes the upper corner opposite.
+        // Kept for the desktop's wide window: a full-length picture is square and would leave bare bands down both
+        // sides, so it is put together from the figure and its 16:9 backdrop, as on the other loading screens. The figure
+        // stands on the side away from the frame of its name, which would otherwise cover it.
         bool frameRight = tutorialType != UserTutorial.InGameTutorialStage2;
         if (frameRight)
             Accessor.Summoner.On(Anchor.TopRight, -324, -214);

@@ -97,8 +97,8 @@ public sealed partial class TutorialNormalGameUiHandler
 
         // Like the lesson's other tasks it runs on the application, not on the battle; it ends with the battle at
         // the latest.
-        // With nothing to start from (the champion has fallen) a cycle repeats the last one's drag; before the
-        // first drag there is none to show.
+        // With nothing to start from (the champion has fallen) a cycle repeats the last one's drag. Before the first
+        // drag there is none: a finger shown then would drag from the corner of the screen, a false lesson.
         IEnumerator Loop()
         {
             (Vector2 From, Vector2 To)? drag = null;
@@ -108,6 +108,8 @@ public sealed partial class TutorialNormalGameUiHandler
                     drag = (start, InView(TargetOf(action) ?? start + defaultDrag));
                 if (drag is var (from, to))
                     yield return ProcessDrag(from, to, card, action.AniTime);
+                // At least a step: with no drag to show and no pause between cycles the loop would never give way,
+                // and the game would hang.
                 yield return Wait.StepSeconds(Math.Max(action.DelayTime, Time.StepLength));
             }
         }
@@ -157,12 +159,13 @@ public sealed partial class TutorialNormalGameUiHandler
         };
         return place is { } point ? CameraController.CurrentCamera?.WorldToScreen(point).XY() : null;
 
-        // The line is told by the tower's place in its team, and the finger goes to where it stands in the world.
+        // The line is told by the tower's place in its team, and the finger goes to where it stands in the world, moved
+        // along the world's x by the action's offset.
         Vector3 Tower(Predicate<Vector3> isRight)
         {
             var team = controller.TeamOf(TeamHandler);
             int index = Array.FindIndex(team.OriginalGuardTowerLocalPosition, isRight);
-            return team.OriginalGuardTowerPosition.ElementAtOrDefault(index) + TeamHandler.TeamForward * action.Offset;
+            return team.OriginalGuardTowerPosition.ElementAtOrDefault(index) + Vector3.UnitX * action.Offset;
         }
 
         IFieldUnit? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();

@@ -16,7 +16,10 @@ public sealed partial class TutorialNormalGameUiHandler(
 {
     private const float ShowSeconds = 1.4f;
 
-    /// <summary>Far enough past the right edge for the skip button to be out of sight.</summary>
+    /// <summary>
+    /// Far enough past the right edge for the skip button to be out of sight. It stands in the top right corner here, so
+    /// it leaves to the right: moved as far to the left it would stay on screen over the bar, a hidden button in sight.
+    /// </summary>
     private const float SkipHiddenX = 200;
 
     private Routine? _narration;

@@ -109,8 +109,8 @@ public sealed partial class TutorialStateContext
         TutorialTrigger? newest = _selected.MaxBy(trigger => trigger.TriggerActivatedTick);
         if (newest == _assistGuideTrigger)
             return;
-        // Whatever finger is up goes before another guide is issued, before the first one too: the last lesson's
-        // words are not a finger, and stay.
+        // Whatever finger is up goes before another guide is issued, before the first one too: a finger left from the
+        // last lesson would go on pointing at what the player has already done. Its words are no finger, and stay.
         _controller.HideAllGuideGestureUis();
         _assistGuideTrigger = newest;
         newest?.IsDoingActions = false;

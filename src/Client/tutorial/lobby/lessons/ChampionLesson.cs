@@ -42,6 +42,8 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
             reveal is { Visible: true, Dialog: OpenChestDialog { IsAllAnimationCompleted: false } }
         );
         int textId = NextTextId();
+        // Closed before its goods had all come out, the dialog has no card to put the text by, and nothing would take
+        // the text away again: it would stay over the lobby.
         if (reveal.Visible)
         {
             reveal.BeforeHidden = Raise<TutorialHideOpenChestTextEvent>;
@@ -51,7 +53,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
             );
             yield return Beat();
         }
-        Cover(Lobby.TutorialPanel);
+        Raise<TutorialHideTutorialCurtainEvent>();
         yield return Wait.Until(() => TopDialog is null);
     }
 
@@ -63,27 +65,26 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         );
         yield return UntilOpen<ChampionCardInfoDialog>();
         CleanUp<TutorialRestoreParentOfUpgradeCardMenuEvent>();
-        Cover(G.UiManager.DialogRoot);
+        yield return UntilOpen<ChampionCardInfoDialog>();
         yield return UntilShown(TopDialog!);
+        Cover(G.UiManager.DialogRoot);
 
         Guide<TutorialMoveUpgradeButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeButtonEvent>(
             new(440, -295, new(400, 100))
         );
         yield return UntilOpen<CardUpgradeDialog>();
         UiDialogHandle celebration = TopDialog!;
-        CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
-        Cover(G.UiManager.DialogRoot);
         yield return UntilShown(celebration);
-
+        CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
         celebration.BeforeHidden = HideOverlays;
+        Cover(G.UiManager.DialogRoot);
         Say(new(0, -270, new(800, 120)));
         G.EventSystem.Trigger(
             new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(400, 0, 0) }
         );
         yield return Beat();
-        Cover(Lobby.TutorialPanel);
-        yield return celebration;
-        HideOverlays();
+        Raise<TutorialHideTutorialCurtainEvent>();
+        yield return Wait.Until(() => TopDialog?.Dialog is not CardUpgradeDialog);
     }
 
     private IEnumerator PutIntoDeck(MainScene_Deck_Champion tab)
@@ -100,6 +101,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
             TutorialHelper.DeckMenuOffset
         );
         yield return Wait.Until(tab.IsCompletedUseStepForTutorial);
+        yield return Beat();
         yield return Pause();
     }
 }

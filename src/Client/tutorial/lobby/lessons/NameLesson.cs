@@ -16,8 +16,8 @@ public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.
     {
         UiManager ui = G.UiManager;
         yield return ui.ShowModal<ChangeUserNameDialog>();
-        // The player enters the league they stand in, and the lobby's own round of news leaves a promotion on the
-        // way to this one showing.
+        // The promotion is shown here. Left set by a promotion won on the way, the lobby's flag would show it a second
+        // time once the name is chosen.
         G.MainContext.TierLevelUp = false;
         yield return ui.ShowModal<TierLevelUpDialog>((int)G.Uc.User.TierLevel, "SFX_ArenaUp");
         yield return ui.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);

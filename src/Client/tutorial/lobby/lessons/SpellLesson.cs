@@ -25,13 +25,13 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
         yield return UntilShown(card);
         yield return Beat();
 
-        Cover(Lobby.TutorialPanel);
+        Raise<TutorialHideTutorialCurtainEvent>();
         card.BeforeHidden = HideOverlays;
         // Narrower and lower than below the upgrade's result: a wider line would cover the card's upgrade button.
         Say(new(0, -304, new(680, 96)));
         PointAt<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>();
-        yield return card;
-        HideOverlays();
+        yield return Beat();
+        yield return Wait.Until(() => TopDialog?.Dialog is not SpellInfoDialog);
 
         yield return GuideHome();
         PointAt<TutorialShowFingerTapGestureOnBattleStartMenu>();
