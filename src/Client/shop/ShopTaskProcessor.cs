@@ -73,6 +73,8 @@ public static partial class ShopTaskProcessor
             new PqGetDailyProduct { ProductId = productId },
             reply =>
             {
+                // A success without its message hands on empty lists: the callers lay out what came, and a missing
+                // list would end the claim in a crash.
                 var claimed = reply.Message as PrGetDailyProduct;
                 completeAction?.Invoke(claimed?.Goods ?? [], claimed?.ChestOpenResults ?? []);
             },

@@ -8,6 +8,7 @@ namespace Client.Shop.Slots;
 public sealed class ShopAdSlot : ScreenPart
 {
     private bool _canWatchAd;
+    private double _nextRefresh;
 
     public CustomButton Button { get; } = Theme.Clickable();
     public Chip Reward { get; } = Theme.Amount(Icons.Gem);
@@ -43,10 +44,13 @@ public sealed class ShopAdSlot : ScreenPart
             );
     }
 
+    // The time left is written once a second of real time, while it runs.
     protected override void OnFrame()
     {
-        if (Cooldown.Active)
-            Set();
+        if (!Cooldown.Active || Time.RealNow < _nextRefresh)
+            return;
+        _nextRefresh = Time.RealNow + 1;
+        Set();
     }
 
     private void OnSlotButtonClicked()

@@ -149,7 +149,7 @@ public static partial class ShopUiEventHandler
                 Nls.Format(
                     "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
                     product.Price,
-                    gold.GetFormattedGoodsAmount()
+                    gold.GetGoodsAmount()
                 ),
                 () => Process(slot, purchase)
             );

@@ -19,6 +19,8 @@ public sealed class ShopScene_Main_StarterPackage : PackageTab
 {
     protected override void BuildDisplayStands()
     {
+        // Each step opens the next: without a redraw at a sale, the next step would stand locked, refusing what the
+        // player may now buy, until the tab is shown again.
         foreach (var product in OnSale(ShopProductType.StarterPackage).OrderBy(product => product.SortOrder))
             Add(new ShopPackageProductSlot(product)).SoldOut += () => Slots.ForEach(slot => slot.RefreshState());
     }
