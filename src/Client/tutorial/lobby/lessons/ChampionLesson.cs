@@ -79,6 +79,8 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         celebration.BeforeHidden = HideOverlays;
         Cover(G.UiManager.DialogRoot);
         Say(new(0, -270, new(800, 120)));
+        // Put on the dialogs' layer: the lesson's panel lies behind the dialogs here, and a finger on it would be
+        // hidden under the upgrade's result. Both cover the whole screen, so the offset lands in the same place.
         G.EventSystem.Trigger(
             new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(400, 0, 0) }
         );
