@@ -86,7 +86,9 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         );
         yield return Beat();
         Raise<TutorialHideTutorialCurtainEvent>();
-        yield return Wait.Until(() => TopDialog?.Dialog is not CardUpgradeDialog);
+        // Until the result itself has gone: a dialog or a toast opened over it stands on top of the stack, and would
+        // end the step with the result still up, whose hook would then take the next step's words and finger away.
+        yield return celebration;
     }
 
     private IEnumerator PutIntoDeck(MainScene_Deck_Champion tab)
