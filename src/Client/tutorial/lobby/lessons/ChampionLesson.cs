@@ -79,12 +79,16 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         celebration.BeforeHidden = HideOverlays;
         Cover(G.UiManager.DialogRoot);
         Say(new(0, -270, new(800, 120)));
+        // Put on the dialogs' layer: the lesson's panel lies behind the dialogs here, and a finger on it would be
+        // hidden under the upgrade's result. Both cover the whole screen, so the offset lands in the same place.
         G.EventSystem.Trigger(
             new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(400, 0, 0) }
         );
         yield return Beat();
         Raise<TutorialHideTutorialCurtainEvent>();
-        yield return Wait.Until(() => TopDialog?.Dialog is not CardUpgradeDialog);
+        // Until the result itself has gone: a dialog or a toast opened over it stands on top of the stack, and would
+        // end the step with the result still up, whose hook would then take the next step's words and finger away.
+        yield return celebration;
     }
 
     private IEnumerator PutIntoDeck(MainScene_Deck_Champion tab)

@@ -31,7 +31,10 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
         Say(new(0, -304, new(680, 96)));
         PointAt<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>();
         yield return Beat();
-        yield return Wait.Until(() => TopDialog?.Dialog is not SpellInfoDialog);
+        // Until the card itself has gone: a dialog or a toast opened over it, such as the card's own upgrade, stands on
+        // top of the stack, and would end the step with the card still up, whose hook would then take the next step's
+        // words and finger away.
+        yield return card;
 
         yield return GuideHome();
         PointAt<TutorialShowFingerTapGestureOnBattleStartMenu>();

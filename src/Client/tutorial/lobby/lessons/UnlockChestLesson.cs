@@ -7,16 +7,16 @@ public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTu
 {
     protected override string ScriptName => "ProcessStartUnlockChestTutorial";
 
-    private static bool IsUnlocked =>
+    private static bool IsUnlocking =>
         G.Uc.Chests.Values.Any(chest =>
-            !chest.IsLocked && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward
+            chest.IsInProgress && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward
         );
 
     protected override IEnumerator Steps()
     {
         // The chest's dialog opens in front of the lesson's layer as it is: the dialogs' canvas needs no lifting.
         yield return GuideToChest();
-        while (!IsUnlocked)
+        while (!IsUnlocking)
         {
             // The chest's dialog may have been closed again.
             if (TopDialog is null && !Lobby.IsFingerTapGestureActive)
