@@ -629,10 +629,11 @@ public sealed class TutorialTests : GameTest
             return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
         });
         Assert.NotEmpty(shown);
-        // Every lesson before the next battle was walked to its end, which leads to that battle: the chest's lessons
-        // too, for which the hand waits while the chest unlocks instead of sending the player into a battle.
+        // Every lesson before the next battle was walked to its end, which leads to that battle. While the chest that
+        // the player has just unlocked is still unlocking, the hand goes to the battle too: the lesson that opens the
+        // chest waits for it to be ready.
         Assert.Equal(
-            finished.HasFlag(InGameTutorialStage3) ? ChangeUserName : UnlockSecondTutorialChest,
+            finished.HasFlag(InGameTutorialStage3) ? OpenSecondTutorialChest : UnlockSecondTutorialChest,
             TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc)
         );
         Assert.Equal("Battle_StartButton", last?.Name);

@@ -9,11 +9,10 @@ namespace Client.Lobby.Home;
 public sealed partial class MainScene_Home
 {
     /// <summary>
-    /// Whether the finger belongs on the battle button, as long as no dialog covers it. Not while the tutorial chest
-    /// unlocks: a player sent into a battle then missed the lesson that opens it as soon as it is ready.
+    /// Whether the finger belongs on the battle button, as long as no dialog covers it. Also while the tutorial chest
+    /// unlocks: the lesson that opens it starts when the chest is ready, or on the player's return from that battle.
     /// </summary>
-    private static bool GuidesToBattle =>
-        !IsTrained && !TutorialHelper.IsLessonRunning && !G.Uc.Chests.Values.Any(IsUnlockingForced);
+    private static bool GuidesToBattle => !IsTrained && !TutorialHelper.IsLessonRunning;
 
     /// <summary>The lobby tutorial that is open, if what it is about is there; <c>None</c> otherwise.</summary>
     public static UserTutorial StartablePreGameTutorial(TrackableUserContext uc)
@@ -35,8 +34,6 @@ public sealed partial class MainScene_Home
     }
 
     private static bool IsForced(UserChest chest) => Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
-
-    private static bool IsUnlockingForced(UserChest chest) => chest.IsInProgress && IsForced(chest);
 
     private static void HideFinger() => G.EventSystem.Trigger(new TutorialHideFingerTapGestureEvent());
 
