@@ -40,7 +40,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, uids.Length);
         Accessor.OnlineIcon.Active = true;
-        // A second show that overtook this one has listed them already.
+        // A second show that overtook this one has listed them already, and its rows would stand twice.
         Accessor.FriendSlots.Content.DestroyChildren();
         Accessor.FriendSlots.Content.With(DigestsOf(uids).Select(friend => new FriendSlot(friend).Root));
     }
