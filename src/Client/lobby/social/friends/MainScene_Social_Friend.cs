@@ -86,6 +86,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
     private void OnPersonalMatchRequested(PersonalMatchRequestedEvent request)
     {
+        // The name is the player's own choice: its tags would restyle the box's text, so they are shown as text.
         string name = RichText.Strip(SocialPieces.NameOf(request.TargetUid));
         _mathcingDialogHandle = G
             .UiManager.ShowMessageBox(
