@@ -55,6 +55,15 @@ public sealed class GuildJoinEvent;
 
 public sealed class GuildLeaveEvent;
 
+/// <summary>A member's grade went up or down. Nothing raises it yet: the chat's notices say it to the guild.</summary>
+public sealed class GuildMemberGradeChangeEvent
+{
+    public bool IsPromote { get; init; }
+    public int Uid { get; init; }
+    public short Grade { get; init; }
+    public string? Message { get; init; }
+}
+
 public sealed class JoinGuildFriendlyBattleEvent;
 
 /// <summary>The player accepted this member's challenge.</summary>

@@ -94,7 +94,7 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
 
 public sealed class MainSceneSocialGuildSearchAccessor : Accessor
 {
-    public TextField SearchField { get; } = Theme.Field(Nls.Str("길드 이름"), GameRule.Data.GuildNameMaxLength);
+    public TextField SearchField { get; } = Theme.Field(maxLength: GameRule.Data.GuildNameMaxLength);
     public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
     public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"), Icons.Gear);
     public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);

@@ -77,12 +77,17 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
             { RangeType: AttackObjectType.Sphere } => ($"{range.SphereRadius:F1}m", "TargetArea_Sphere"),
             _ => null,
         };
+        // The dialog is kept for the next card: an area that cannot be told is hidden, or it would go on showing the
+        // area of the spell shown before.
         Accessor.TargetArea.Visible = area is not null;
         if (area is not var (text, icon))
         {
-            G.Logger.GameError(
+            G.Logger.GameErrorFormat(
                 nameof(InitTargetArea),
-                $"Invalid range type. spellCardId = {Spell.Id}, RangeType = {range?.RangeType}"
+                "Invalid range type.",
+                "spellCardId = {0}, RangeType = {1}",
+                Spell.Id,
+                range?.RangeType
             );
             return;
         }
@@ -102,7 +107,8 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
     public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), Icons.Crown);
     public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), Icons.Clock);
 
-    // The card's own text keeps the taller type of Hangul too, on a card shown large enough for it.
+    // Kept on the desktop: the card's own text keeps the taller type of Hangul too, which at the usual scale would break
+    // its words in a narrow window; the card is shown large enough for it.
     protected override float ShownCardScale => HangulType.IsInUse ? CardFace.TallHangulScale : CardScale;
 
     protected override Widget BuildDetails()

@@ -15,7 +15,6 @@ public sealed class GuildSearchOptionDialog
     public override void InitDialog()
     {
         Accessor.CloseButton.BindOnClick(OnEscapeButtonClick);
-        Accessor.OkButton.BindOnClick(OnEscapeButtonClick);
         Accessor.Joinable.Bind(_ => Show(_filters with { IsJoinable = !_filters.IsJoinable }));
         Accessor.Rating.Bind(step => Show(_filters with { LimitRating = _filters.LimitRating + step * RatingStep }));
     }
@@ -45,7 +44,6 @@ public sealed class GuildSearchOptionDialogAccessor : DialogAccessor
     public LocaleChoice Country { get; } = new();
     public Stepper Joinable { get; } = new();
     public Stepper Rating { get; } = new();
-    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
 
     protected override Widget Build()
     {
@@ -54,6 +52,6 @@ public sealed class GuildSearchOptionDialogAccessor : DialogAccessor
             Theme.Entry(Nls.Str("가입 가능한 길드만"), Joinable),
             Theme.Entry(Nls.Str("최소 길드 점수"), Rating)
         );
-        return Window(Nls.Str("검색 옵션"), Column(16, filters.Gap(16), OkButton).Width(600));
+        return Window("", filters.Gap(16).Width(600));
     }
 }

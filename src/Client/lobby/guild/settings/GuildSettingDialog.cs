@@ -59,5 +59,5 @@ public sealed class GuildSettingDialogAccessor : DialogAccessor
     public GuildForm Form { get; }
     public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장")).AtLeast(240, 56);
 
-    protected override Widget Build() => Window(Nls.Str("길드 설정"), Column(24, Form, SaveButton));
+    protected override Widget Build() => Window("", Column(24, Form, SaveButton));
 }

@@ -40,7 +40,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, uids.Length);
         Accessor.OnlineIcon.Active = true;
-        // A second show that overtook this one has listed them already.
+        // A second show that overtook this one has listed them already, and its rows would stand twice.
         Accessor.FriendSlots.Content.DestroyChildren();
         Accessor.FriendSlots.Content.With(DigestsOf(uids).Select(friend => new FriendSlot(friend).Root));
     }
@@ -86,6 +86,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
     private void OnPersonalMatchRequested(PersonalMatchRequestedEvent request)
     {
+        // The name is the player's own choice: its tags would restyle the box's text, so they are shown as text.
         string name = RichText.Strip(SocialPieces.NameOf(request.TargetUid));
         _mathcingDialogHandle = G
             .UiManager.ShowMessageBox(
