@@ -159,6 +159,38 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_running_research_looks_again_at_the_turn_of_each_minute_and_only_then_offers_its_advert()
+    {
+        Enter(ResearchStage);
+        var research = Research.Table.Values.First(row =>
+            row.StudyDuration[0] >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold
+        );
+        double opened = Time.RealNow;
+        Hub.OrganizerContext.OngoingResearchInfo = (
+            research.Id,
+            Clock.ServiceNow + TimeSpan.FromSeconds(10 * 60 + 20),
+            Clock.ServiceNow + TimeSpan.FromSeconds(5)
+        );
+        Hub.UiManager.ShowModal<ResearchDialog>(
+            new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext)
+        );
+        var advert = Assert.IsType<CustomButton>(Ui.Find("AdButton"));
+        var finishNow = advert
+            .Parent!.Tree()
+            .OfType<CustomButton>()
+            .Single(button => button.Name == "UiImmediateButton");
+        Assert.False(advert.Interactable);
+        Assert.Equal($"{ResearchUtil.DurationToPrice(11)}", finishNow.Text);
+
+        // The cool-down ends 5 s in, but the card looks again only as the minute turns, 20 s in.
+        WaitUntil(() => advert.Interactable);
+        Assert.True(Time.RealNow - opened > 18.5, $"looked again after {Time.RealNow - opened} s");
+        Assert.Equal(Nls.Str("1시간 단축"), advert.Text);
+        WaitUntil(() => finishNow.Text == $"{ResearchUtil.DurationToPrice(10)}");
+        Assert.InRange(Time.RealNow - opened, 20, 20.2);
+    }
+
+    [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {
         Enter(ResearchStage, online: true);
