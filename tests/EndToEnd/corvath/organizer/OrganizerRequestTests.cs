@@ -158,6 +158,33 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_between_researches_and_its_ends_stay_grey_until_what_it_leads_from_is_known(bool isKnown)
+    {
+        Enter(ResearchStage);
+        var needy = Research.Table.Values.First(row =>
+            row.Prerequisites.Count(Research.Table.ContainsKey) == 1 && row.Prerequisites.All(id => id != 0)
+        );
+        var needed = Research.Table[needy.Prerequisites.Single()];
+        Dictionary<int, UserResearch> known = isKnown ? new() { [needed.Id] = new UserResearch(1) } : [];
+        Hub.UiManager.ShowModal<ResearchDialog>(new ResearchDialog.Argument(known, Hub.OrganizerContext));
+
+        Widget End(Research research, string name) =>
+            Ui.Find(research.Name).Parent!.Parent!.Tree().OfType<Widget>().Single(widget => widget.Name == name);
+        var dialog = Assert.IsType<ResearchDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+        var lines = dialog.Accessor.ScrollRect.Tree().OfType<DependencyLine>().ToList();
+
+        Assert.True(End(needy, "UiHead").Active && End(needed, "UiTail").Active);
+        Assert.Equal(!isKnown, End(needed, "UiTail").Grey);
+        Assert.Equal(!isKnown, End(needy, "UiHead").Grey);
+        Assert.Equal(
+            isKnown ? Research.Table.Values.Count(row => row.Prerequisites.Contains(needed.Id)) : 0,
+            lines.Count(line => line.Enable)
+        );
+    }
+
     [Fact]
     public void A_running_research_looks_again_at_the_turn_of_each_minute_and_only_then_offers_its_advert()
     {
