@@ -158,6 +158,65 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_between_researches_and_its_ends_stay_grey_until_what_it_leads_from_is_known(bool isKnown)
+    {
+        Enter(ResearchStage);
+        var needy = Research.Table.Values.First(row =>
+            row.Prerequisites.Count(Research.Table.ContainsKey) == 1 && row.Prerequisites.All(id => id != 0)
+        );
+        var needed = Research.Table[needy.Prerequisites.Single()];
+        Dictionary<int, UserResearch> known = isKnown ? new() { [needed.Id] = new UserResearch(1) } : [];
+        Hub.UiManager.ShowModal<ResearchDialog>(new ResearchDialog.Argument(known, Hub.OrganizerContext));
+
+        Widget End(Research research, string name) =>
+            Ui.Find(research.Name).Parent!.Parent!.Tree().OfType<Widget>().Single(widget => widget.Name == name);
+        var dialog = Assert.IsType<ResearchDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+        var lines = dialog.Accessor.ScrollRect.Tree().OfType<DependencyLine>().ToList();
+
+        Assert.True(End(needy, "UiHead").Active && End(needed, "UiTail").Active);
+        Assert.Equal(!isKnown, End(needed, "UiTail").Grey);
+        Assert.Equal(!isKnown, End(needy, "UiHead").Grey);
+        Assert.Equal(
+            isKnown ? Research.Table.Values.Count(row => row.Prerequisites.Contains(needed.Id)) : 0,
+            lines.Count(line => line.Enable)
+        );
+    }
+
+    [Fact]
+    public void A_running_research_looks_again_at_the_turn_of_each_minute_and_only_then_offers_its_advert()
+    {
+        Enter(ResearchStage);
+        var research = Research.Table.Values.First(row =>
+            row.StudyDuration[0] >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold
+        );
+        double opened = Time.RealNow;
+        Hub.OrganizerContext.OngoingResearchInfo = (
+            research.Id,
+            Clock.ServiceNow + TimeSpan.FromSeconds(10 * 60 + 20),
+            Clock.ServiceNow + TimeSpan.FromSeconds(5)
+        );
+        Hub.UiManager.ShowModal<ResearchDialog>(
+            new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext)
+        );
+        var advert = Assert.IsType<CustomButton>(Ui.Find("AdButton"));
+        var finishNow = advert
+            .Parent!.Tree()
+            .OfType<CustomButton>()
+            .Single(button => button.Name == "UiImmediateButton");
+        Assert.False(advert.Interactable);
+        Assert.Equal($"{ResearchUtil.DurationToPrice(11)}", finishNow.Text);
+
+        // The cool-down ends 5 s in, but the card looks again only as the minute turns, 20 s in.
+        WaitUntil(() => advert.Interactable);
+        Assert.True(Time.RealNow - opened > 18.5, $"looked again after {Time.RealNow - opened} s");
+        Assert.Equal(Nls.Str("1시간 단축"), advert.Text);
+        WaitUntil(() => finishNow.Text == $"{ResearchUtil.DurationToPrice(10)}");
+        Assert.InRange(Time.RealNow - opened, 20, 20.2);
+    }
+
     [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {

@@ -115,7 +115,7 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         controls.UiRightButton.Active = position < last;
         controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
-        // Seen from the next board, the button would stand at the edge of the view with its words and price cut.
+        // Seen from the next board, the button would stand at the edge of the view with its price cut.
         Row.UiNewButton.Active = board is null;
         screen.Camera.LookAt(Row.Places[position].Position, atOnce);
     }

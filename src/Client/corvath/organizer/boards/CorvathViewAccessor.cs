@@ -16,9 +16,7 @@ public sealed class CorvathViewAccessor : Component
     private readonly List<Node> _row = [];
 
     public CustomButton UiNewButton { get; } =
-        Theme
-            .PriceButton(Icons.Gem, caption: Nls.Str("신규 부대 만들기"), color: Palette.Action)
-            .Named("NewBattalionButton");
+        Theme.PriceButton(Icons.Gem, color: Palette.Action).Named("NewBattalionButton");
     public Chip Add2ndBattalionTip { get; } =
         Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();
 
@@ -53,7 +51,7 @@ public sealed class CorvathViewAccessor : Component
     {
         _row.Add(Node.AddChild(_plot));
         BoardLayout.AddModel("board_plot", _plot, BoardLayout.Size);
-        UiNewButton.BindOnClick(Hub.OrganizerUiEventHandler.OnNewClicked).AtLeast(260, 96);
+        UiNewButton.BindOnClick(Hub.OrganizerUiEventHandler.OnNewClicked).AtLeast(200, 72);
         BoardLayout.AddCanvas(
             _plot,
             Vector3.Zero,

@@ -29,6 +29,8 @@ public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAcce
     private void OnSwapButtonClick()
     {
         var (a, b) = (Accessor.TeamAToggle.SelectedIndex, Accessor.TeamBToggle.SelectedIndex);
+        if (a == b)
+            return;
         Hub.OrganizerUiEventHandler.OnBattalionOrderSwapClicked(a, b);
         SelectTeams(b, a);
     }

@@ -1,4 +1,5 @@
 using Client.Corvath.Organizer.Cards;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Dialogs;
@@ -30,9 +31,10 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         ShowStatistics(unit, member.Level);
         Accessor.SkillDetails.Active = Accessor.UiShowIllustButton.Active =
             unit.UnitObjectType == UnitObjectType.Champion;
-        if (Accessor.SkillDetails.Active)
-            ShowSkills(unit, member.Level);
+        AsyncHandle[] skillIcons = Accessor.SkillDetails.Active ? ShowSkills(unit, member.Level) : [];
         yield return Accessor.Icon.Show(unit);
+        foreach (var icon in skillIcons)
+            yield return icon;
     }
 
     private static string Describe(Unit unit, int level, string template, SkillDescription? skill) =>
@@ -53,10 +55,7 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
     {
         Accessor.UiName.Text = $"{Nls.Format("레벨 {0}", member.Level)} {unit.Name}";
         Accessor.UiCount.Text = $"{member.AvailableCount} / {member.TotalCount}";
-        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (
-            CorvathUnitTexts.Grade(unit.Grade),
-            UnitGradeColors.Of(unit.Grade)
-        );
+        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(unit.Grade), UnitGradeColors.Of(unit.Grade));
         Accessor.UiUnitObjectType.Text = Nls.Str(unit.UnitObjectType);
         Accessor.UiDesc.Text = CorvathUnitTexts.InCorvath(unit.Description);
     }
@@ -74,7 +73,8 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         string Growth(StatusType type) => Nls.Format("(레벨 당 +{0:F1})", unit.GetUnitStatusPerLevel(type));
     }
 
-    private void ShowSkills(Unit unit, int level)
+    /// <returns>The loads of the two skills' icons, which the dialog waits for; the illustration comes when it comes.</returns>
+    private AsyncHandle[] ShowSkills(Unit unit, int level)
     {
         var skills = SkillDescriptionHelper.LoadUnitSkillDescMap(unit.Id);
         int[] squares = [.. (unit.LeaderBuffTargetSquads ?? []).Order()];
@@ -92,9 +92,12 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
             unit.ActiveSkillName,
             Describe(unit, level, unit.ActiveSkillDescription, skills?.PassiveDescMap?.GetValueOrDefault(1))
         );
-        Accessor.UiNormalSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconPassiveSkill, $"{unit.Id}");
-        Accessor.UiUltimateSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconActiveSkill, $"{unit.Id}");
         Accessor.UnitIllust.LoadSpriteAsync(ResourceCategoryType.IllustUnitFull, $"{unit.Id}");
+        return
+        [
+            Accessor.UiNormalSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconPassiveSkill, $"{unit.Id}"),
+            Accessor.UiUltimateSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconActiveSkill, $"{unit.Id}"),
+        ];
     }
 
     public sealed record Argument(IMemberUnit MemberUnit);

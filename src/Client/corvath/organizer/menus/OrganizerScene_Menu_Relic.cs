@@ -8,7 +8,6 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
 {
     private readonly ScrollView _list = Theme.List();
     private readonly Widget _teaserPage = Theme.Well().Justify(Align.Center).Gap(16).Pad(32);
-    private readonly Widget _relics = Column();
 
     public CustomButton UiEnterRelicMakerButton { get; } =
         Theme.Button(Nls.Str("유물 제작"), Sprite.Load("symbols/anvil"), Palette.Mana);
@@ -32,13 +31,14 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
                 )
             )
         );
-        return Overlay(_relics.With(UiEnterRelicMakerButton.Fill(), _list).Stretch(), _teaserPage.Stretch());
+        _list.AddItem(UiEnterRelicMakerButton.Fill());
+        return Overlay(_list.Stretch(), _teaserPage.Stretch());
     }
 
     protected override void UpdatePage()
     {
-        _relics.Active = Hub.CorvathContext.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
-        _teaserPage.Active = !_relics.Active;
+        _list.Active = Hub.CorvathContext.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
+        _teaserPage.Active = !_list.Active;
         if (_teaserPage.Active)
             return;
         var owned = Force
@@ -48,5 +48,6 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
             return;
         foreach (var relic in owned.OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder))
             Force.RelicBinder[relic].Root.MoveToFirst();
+        UiEnterRelicMakerButton.MoveToFirst();
     }
 }

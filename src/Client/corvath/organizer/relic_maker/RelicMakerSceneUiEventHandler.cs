@@ -96,7 +96,7 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
             );
             yield return Nls.Format(
                 "재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?",
-                CorvathUnitTexts.Grade(next.Grade)
+                Nls.Str(next.Grade)
             );
         }
     }

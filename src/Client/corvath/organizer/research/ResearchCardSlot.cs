@@ -102,10 +102,12 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
     {
         if (_timer.Active || _context?.OngoingResearchInfo is not var (_, finishAt, adCooldownEndAt))
             return;
-        _timer.Start(_timerDuration);
         ShowRemaining(finishAt);
         if (!_adButtonOn)
             ShowCooldown(adCooldownEndAt);
+        // Set after the look, with what it found: set with the value of the look before, the next look would miss the
+        // minute's turn and the countdown and its price would stay a minute too high for most of a minute.
+        _timer.Start(_timerDuration);
     }
 
     /// <summary>Until the last minute the next look comes at the minute's turn, then every second.</summary>

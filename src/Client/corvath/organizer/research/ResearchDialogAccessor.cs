@@ -50,7 +50,7 @@ public sealed class ResearchDialogAccessor : DialogAccessor
         ) * new Vector2(1, -1);
 }
 
-/// <summary>Leads from a research to one that needs it, and is gold once that need is met.</summary>
+/// <summary>Leads from a research to one that needs it, and is grey until that need is met.</summary>
 public sealed class DependencyLine : Image
 {
     /// <summary>Both points are measured from the parent's top left corner.</summary>
@@ -58,11 +58,18 @@ public sealed class DependencyLine : Image
     {
         var (middle, span) = ((from + to) / 2, to - from);
         this.On(Anchor.TopLeft, middle.X, middle.Y).Size(span.Length(), 10);
-        (IsSolid, CornerRadius, LocalEuler) = (true, 3, new(0, 0, float.RadiansToDegrees(MathF.Atan2(span.Y, span.X))));
+        (IsSolid, Color, CornerRadius, LocalEuler) = (
+            true,
+            Palette.Gold,
+            3,
+            new(0, 0, float.RadiansToDegrees(MathF.Atan2(span.Y, span.X)))
+        );
     }
 
+    /// <summary>Without it the line is greyed.</summary>
     public bool Enable
     {
-        set => Color = value ? Palette.Gold : Palette.Slate;
+        get => !Grey;
+        set => Grey = !value;
     }
 }

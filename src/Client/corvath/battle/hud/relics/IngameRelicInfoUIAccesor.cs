@@ -23,7 +23,7 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
     {
         Icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
         (Name.Text, Desc.Text) = (relic.Name, relic.Description);
-        (Grade.Text, Grade.Color) = (CorvathUnitTexts.Grade(relic.Grade), UnitGradeColors.Of(relic.Grade));
+        (Grade.Text, Grade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
         Root.At(isAlly ? Anchor.TopLeft : Anchor.TopRight, isAlly ? -Width : Width, BelowRow).Active = true;
         Root.KillTweens();
         Root.AnchorTo(Root.AnchoredPosition with { X = 0 }, SlideSeconds).Eased(Ease.Linear);

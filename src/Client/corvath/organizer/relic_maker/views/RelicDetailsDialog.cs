@@ -22,10 +22,7 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
         }
         (Accessor.UiName.Text, Accessor.UiDesc.Text) = (relic.Name, relic.Description);
         Accessor.UiCount.Text = $"{argument.Relic.AvailableCount} / {argument.Relic.TotalCount}";
-        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (
-            CorvathUnitTexts.Grade(relic.Grade),
-            UnitGradeColors.Of(relic.Grade)
-        );
+        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
         yield return Accessor.UiIcon.Show(relic);
 
         Accessor.Spell.Active = false;

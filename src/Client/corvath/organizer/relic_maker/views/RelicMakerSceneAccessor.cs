@@ -76,7 +76,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         UiMakeButton.Interactable = reached is not null;
         (UiMakeButton.Text, UiMakeButton.Label.Color) = reached is null
             ? (Nls.Str("제작 재료 부족"), OffCaption)
-            : (Nls.Format("{0} 이상 유물 제작", CorvathUnitTexts.Grade(reached.Grade)), OnCaption);
+            : (Nls.Format("{0} 이상 유물 제작", Nls.Str(reached.Grade)), OnCaption);
     }
 
     protected override Widget Build()
@@ -113,7 +113,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     private static Widget RecipeRow(RelicRecipe recipe) =>
         Row(
             8,
-            Theme.Tag(CorvathUnitTexts.Grade(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
+            Theme.Tag(Nls.Str(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
             Theme.Hud($"{recipe.RequiedValue}").Width(72).AlignRight()
         );
 }
