@@ -111,7 +111,7 @@ public sealed class MainScene : SceneObject
 
     private static void Restart()
     {
-        // Offline there is no session to leave.
+        // Offline, the default, there is no session: sending the logout over none would fail before the restart.
         if (!G.OfflineMode)
             G.ApplicationComponent.SendSimpleAndForget(new Communicator.Call(new PcLogout()));
         G.ScreenTransitionManager.LoadSceneWithFading("LoginScene");

@@ -22,6 +22,7 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
     private Camera? _camera;
     private Node? _scenery;
     private int _summonerId;
+    private Sprite? _defaultBackground;
 
     public Image Image { get; } = Theme.Backdrop();
 
@@ -41,7 +42,11 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
-    protected override void OnStart() => Load(G.Uc.User.MainSummonerId);
+    protected override void OnStart()
+    {
+        _defaultBackground = Image.Sprite;
+        Load(G.Uc.User.MainSummonerId);
+    }
 
     // A window taller than the design shows more of the camp, as it does of the canvas, so the summoner keeps its spot.
     protected override void OnFrame() =>
@@ -69,8 +74,11 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
         scenery?.Prepare(awaitedWhenDrawn: true);
         _scenery = scenery?.Node;
         Image.Active = _scenery is null;
-        if (Image.Active)
-            Image.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, unit);
+        if (!Image.Active)
+            return;
+        float alpha = Image.Alpha;
+        if (!Image.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, unit).Completed)
+            (Image.Sprite, Image.Alpha) = (_defaultBackground, alpha);
     }
 
     /// <summary>

@@ -53,6 +53,27 @@ public sealed class NavigationTests : UiTest
     }
 
     [Fact]
+    public void APageWithMusicIsAnnouncedBySoundUntilItsMusicIsReadyAndThenByItsMusicAlone()
+    {
+        _navigator.AddPage("Music", new Page("Music", _calls, "BGM_Home"));
+        Audio.StopMusic();
+        _navigator.GoTo("Music");
+        Host.RunUntil(() => Sounds.Contains("BGM_Home"));
+        Assert.Equal(["BGM_Home", "SFX_SceneChangeIn"], Sounds.Order());
+
+        _navigator.GoTo("Home");
+        Audio.StopMusic();
+        Sounds.Clear();
+        _navigator.GoBack();
+        Assert.Equal(["BGM_Home"], Sounds);
+
+        Sounds.Clear();
+        _navigator.GoTo("Home");
+        _navigator.GoBack();
+        Assert.Equal(["SFX_SceneChangeOut"], Sounds.Where(sound => sound != "SFX_SceneChangeIn"));
+    }
+
+    [Fact]
     public void TabsSwitchOnClickAndKeepTheLastParameter()
     {
         var tabs = new TabController(("A", new Tab("A", _calls)), ("B", new Tab("B", _calls)))
@@ -69,9 +90,11 @@ public sealed class NavigationTests : UiTest
         Assert.All(tabs.TabPages, page => Assert.Equal(Vector2.Zero, page.Root.AnchoredPosition));
     }
 
-    private sealed class Page(string name, List<string> calls) : PageItem
+    private sealed class Page(string name, List<string> calls, string bgm = "") : PageItem
     {
         private readonly Widget _corner = Space(10).At(Anchor.Left, 40);
+
+        public override string Bgm => bgm;
 
         public override IEnumerable<Widget> TransitionTfs => [_corner];
 

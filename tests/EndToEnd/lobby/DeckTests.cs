@@ -212,8 +212,11 @@ public sealed class DeckTests : LobbyTest
         Ui.Click(Overview.DeckSlots[^1].Root);
         Ui.WaitFor("not gained this summoner");
         Ui.Wait(2);
-        Assert.NotEqual(Warlord, Team.SummonerCardId);
+        int first = Team.SummonerCardId;
+        Assert.NotEqual(Warlord, first);
         Ui.Click(Overview.DeckSlots.Single(slot => slot.SummonerCardId == Warlord).Root);
+        // A second choice while the new summoner's picture still fades in is not taken.
+        Ui.Click(Overview.DeckSlots.Single(slot => slot.SummonerCardId == first).Root);
         Ui.Wait(0.6);
 
         Assert.Equal(Team.GetSpellCards(), Overview.SpellSlots.Select(slot => slot.CardId));

@@ -2,6 +2,7 @@ using Client.Client.Requests;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards;
 using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
 using Client.Resources.Loading;
 using Client.UI.Controls;
 using Client.UI.MessageBoxes;
@@ -13,6 +14,9 @@ namespace Client.Lobby.Decks;
 /// <summary>The main team at a glance, and the choice of the main summoner, who brings a team of its own.</summary>
 public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAccessor>
 {
+    // The summoner's picture and the spells' icons that are still loading or fading in: a choice of summoner waits
+    // for them.
+    private readonly List<AsyncHandle> _handle = [];
     private int _summonerCardId;
 
     public override void OnPageLoad()
@@ -70,14 +74,17 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
 
     private void ShowTeam(UserTeam team)
     {
+        _handle.RemoveAll(handle => handle.Completed);
         _summonerCardId = team.SummonerCardId;
         SummonerCard summoner = SummonerCard.Table[_summonerCardId];
         Accessor.Name.Text = summoner.Name;
-        Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName);
+        _handle.Add(
+            Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName, completeAfterFadeIn: true)
+        );
         foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
             slot.Set(id);
         foreach ((SpellSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
-            slot.Set(id);
+            _handle.Add(slot.SetAsync(id));
         Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());
     }
 
@@ -115,6 +122,9 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
             G.UiManager.ShowSimpleMessageBox(Nls.Str("아직 획득하지 않은 가디언입니다."));
             return;
         }
+        _handle.RemoveAll(handle => handle.Completed);
+        if (_handle.Count > 0)
+            return;
         G.BadgeContext.RemoveNewCardId(CardType.Summoner, slot.SummonerCardId);
         // The new team comes back through OnParameterChanged.
         G.ApplicationComponent.Run(

@@ -25,7 +25,7 @@ public sealed class MainScene_Social : PageItem
             (Nls.Str("친구"), new MainScene_Social_Friend())
         );
 
-    public override string Title => Nls.Str("소셜");
+    public override string Title => "Social";
     public override IEnumerable<Widget> TransitionTfs => [TabController.Strip];
 
     public override void OnPageShow(object? parameter)

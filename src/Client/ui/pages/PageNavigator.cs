@@ -1,3 +1,5 @@
+using Client.Resources.Sounds;
+
 namespace Client.UI.Pages;
 
 /// <summary>Shows one of a scene's pages at a time, and keeps the way back. Placed as a widget it holds the pages.</summary>
@@ -10,6 +12,7 @@ public sealed class PageNavigator : ScreenPart
     private readonly List<HistoryEntity> _history = [];
     private readonly List<Tween> _transitionTweeners = [];
     private string? _lockedPageName;
+    private bool _isAudioControllerLoaded;
 
     /// <summary>Raised with the page's name, after it has been shown.</summary>
     public event Action<string, PageItem>? PageChanged;
@@ -152,18 +155,16 @@ public sealed class PageNavigator : ScreenPart
 
         next.Page.MakeReady();
         old?.Page.Item.Hide();
+        if (old is not null && page.TransitionType == PageTransitionType.HorizontalSlide)
+            Slide(page.Root, new Vector2(old.Page.Item.Root.Width, 0), SlideSeconds);
         page.Show(next.Parameter);
-        if (old is not null)
-            PlayTransition(page);
+        if (old is not null && page.TransitionType == PageTransitionType.Anchor)
+            SlideInFromEdges(page);
         NotifyPageChanged(next.Page, forward);
     }
 
-    private void PlayTransition(PageItem page)
+    private void SlideInFromEdges(PageItem page)
     {
-        if (page.TransitionType == PageTransitionType.HorizontalSlide)
-            Slide(page.Root, new Vector2(page.Root.Width, 0), SlideSeconds);
-        if (page.TransitionType != PageTransitionType.Anchor)
-            return;
         foreach (Widget part in page.TransitionTfs)
         {
             Vector2 mirror =
@@ -184,10 +185,27 @@ public sealed class PageNavigator : ScreenPart
     {
         LastPageChangedNotifiedPageName = page.Name;
         PageChanged?.Invoke(page.Name, page.Item);
-        if (page.Item.Bgm != "" && page.Item.Bgm != Audio.CurrentMusic)
-            Audio.PlayMusic(page.Item.Bgm);
-        else
-            Audio.Play(forward ? "SFX_SceneChangeIn" : "SFX_SceneChangeOut");
+        string bgm = page.Item.Bgm;
+        if (bgm != "" && bgm != Audio.CurrentMusic && _isAudioControllerLoaded)
+        {
+            Audio.PlayMusic(bgm);
+            return;
+        }
+        if (bgm != "" && bgm != Audio.CurrentMusic)
+        {
+            G.AudioControllerManager.LoadAsync(
+                AudioGroup.BGM,
+                "MainScene_BGM",
+                dontDestroyOnLoad: true,
+                () =>
+                {
+                    G.Config.ApplyAudio();
+                    Audio.PlayMusic(bgm);
+                    _isAudioControllerLoaded = true;
+                }
+            );
+        }
+        Audio.Play(forward ? "SFX_SceneChangeIn" : "SFX_SceneChangeOut");
     }
 
     private sealed record HistoryEntity(PageEntity Page, object? Parameter);

@@ -15,8 +15,13 @@ public sealed class FadingPicture(float width, float height) : ScreenPart
 
     public CardFrame Frame { get; } = Theme.Card(Palette.Slate, width, height);
 
-    /// <summary>The first picture is there at once. The handle does not wait for a fade.</summary>
-    public AsyncHandle Show(ResourceCategoryType category, string name, bool crossFade = true)
+    /// <summary>The first picture is there at once. The handle waits for a fade only when asked to.</summary>
+    public AsyncHandle Show(
+        ResourceCategoryType category,
+        string name,
+        bool crossFade = true,
+        bool completeAfterFadeIn = false
+    )
     {
         if (_shown == (category, name))
             return new AsyncHandle().Complete();
@@ -24,7 +29,7 @@ public sealed class FadingPicture(float width, float height) : ScreenPart
         _shown = (category, name);
         return _old.Sprite is null
             ? Frame.Picture.LoadSpriteAsync(category, name)
-            : Frame.Picture.LoadSpriteFadeInAsync(category, name, FadeSeconds);
+            : Frame.Picture.LoadSpriteFadeInAsync(category, name, FadeSeconds, completeAfterFadeIn);
     }
 
     public void Clear() =>
