@@ -94,6 +94,8 @@ public sealed class CardTests : LobbyTest
         card.ShowDialog();
         Click("DisableUpgradeButton");
         Assert.Empty(Ui.FindAll("UpgradeButton"));
+        // The disabled button takes no click, and so shows no refusal.
+        Assert.False(Ui.Sees(Nls.Str(ResultCode.ChampionCardNotEnough)));
 
         // The card on show is not the first of this change.
         G.Uc.GainChampionCard(Paladin, 1);

@@ -22,7 +22,7 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
     {
         Accessor.UseButton.BindOnClick(() => Hide(true));
         Accessor.UpgradeButton.BindOnClick(OnUpgradeButtonClicked);
-        Accessor.DisableUpgradeButton.BindOnClick(OnUpgradeButtonClicked);
+        Accessor.DisableUpgradeButton.Interactable = false;
     }
 
     public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)

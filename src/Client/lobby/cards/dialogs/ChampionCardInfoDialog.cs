@@ -39,6 +39,8 @@ public sealed class ChampionCardInfoDialog : CardInfoDialog<ChampionCardInfoDial
     protected override void OnActivate()
     {
         base.OnActivate();
+        // A lesson that ends while this dialog is closed sends its restore to no listener: the reused dialog would
+        // otherwise show its upgrade button above the next lesson's curtain, open to a click while all else lies dimmed.
         TutorialHelper.RestoreUi(Accessor.UpgradeButton);
         TutorialHelper.Offer<
             TutorialMoveUpgradeButtonAboveCurtainEvent,

@@ -27,11 +27,13 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
 
     public void HideSelectedUi() => HideGlow();
 
-    /// <summary>A glow that pulses.</summary>
+    /// <summary>The glow: a spell's pulses, a champion's stays lit.</summary>
     public void ShowGlow()
     {
         HideGlow();
         ShowSelectedUi();
+        if (CardType != CardType.Spell)
+            return;
         _glowTweener = Accessor
             .Glow.AlphaTo(0.5f, 0.4f)
             .Eased(Ease.OutQuad)
