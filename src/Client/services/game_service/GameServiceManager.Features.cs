@@ -110,7 +110,7 @@ public sealed partial class GameServiceManager
             labels,
             answer =>
             {
-                if (checkRated && answer != RatingAnswer.Closed)
+                if (checkRated && answer is RatingAnswer.Rated or RatingAnswer.Remind or RatingAnswer.Declined)
                     HasThisRated = answer == RatingAnswer.Rated;
             }
         );

@@ -5,6 +5,8 @@ public enum RatingAnswer
     Rated,
     Remind,
     Declined,
+    Yes,
+    No,
     Closed,
 }
 

@@ -11,11 +11,11 @@ public sealed class GameCenterSPManager()
 
     /// <summary>Not supported: only a warning, and the callback is never run.</summary>
     public override void PostImage(string caption, Sprite image, Action<bool> callback) =>
-        G.Logger.LogWarning("PostImage is not supported for this ServicePlatform");
+        LogWarning("PostImage is not supported for this ServicePlatform");
 
     /// <inheritdoc cref="PostImage"/>
     public override void PostText(string message, Action<bool> callback) =>
-        G.Logger.LogWarning("PostImage is not supported for this PostText");
+        LogWarning("PostImage is not supported for this PostText");
 
     protected override void FetchToken(IGameCenterAccount from, Action<string> fetched) =>
         from.SignIdentity(signed => fetched(signed is null || from.Player is null ? "" : Token(from.Player, signed)));

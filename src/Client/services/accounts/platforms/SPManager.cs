@@ -90,7 +90,10 @@ public abstract class SPManager : Component
 
     private void Refuse(string operation, Action<bool> callback)
     {
-        G.Logger.LogWarning("{Operation} is not supported for this ServicePlatform", operation);
+        LogWarning($"{operation} is not supported for this ServicePlatform");
         callback(false);
     }
+
+    /// <summary>A warning line that begins with the platform class's name.</summary>
+    protected void LogWarning(string text) => G.Logger.LogWarning("{Class}: {Text}", GetType().Name, text);
 }

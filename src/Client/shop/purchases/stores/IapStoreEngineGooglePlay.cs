@@ -103,6 +103,8 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
             ReceiptJson = json,
             IsResumable = validated is { IsPurchased: true } || _service.IsDeferred(product),
         };
+        // A purchase left over from an earlier run that arrives while another product is being bought only waits to be
+        // resumed: taken as the answer, it would end this purchase with the other product's receipt.
         if (IsBeingBought(product.Id))
             Answer(IapResponseCode.Ok, purchase: purchase);
         G.Logger.LogInformation("[IAP] OnProductPurchased success: {Purchase}", purchase);

@@ -120,6 +120,8 @@ public static partial class UserExtensions
     /// </summary>
     public static class ReproducibleRandomUtility
     {
+        // One for each thread: two players' chests opened at once on two threads would otherwise take turns on one
+        // sequence, and each would get other goods than their own client draws from the same seed.
         [ThreadStatic]
         private static SubtractiveRandom? _random;
 
