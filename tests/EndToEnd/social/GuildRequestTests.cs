@@ -99,6 +99,31 @@ public sealed class GuildRequestTests : SocialTest
     }
 
     [Fact]
+    public void TheChosenCardsMenuOutlastsTheListsOwnScrollButNotTheWheel()
+    {
+        Click("DonationButton");
+        var dialog = G.UiManager.FindFromDialogRoot<SelectDonationCardDialog>()!;
+        ScrollView list = dialog.Accessor.CardSlots;
+        CustomButton lastCard = list
+            .Content.Children.SelectMany(node => node.Components)
+            .OfType<SpellCardSlot>()
+            .Last()
+            .Button;
+        // Two clicks close together: the guard against double clicks is not what is tried here.
+        lastCard.IntervalToAllowClick = 0;
+        Ui.Click(lastCard);
+        // Once the menu holds still, the list has brought the card into view.
+        Ui.Hover(Ui.Find("UseButton"));
+        Assert.True(list.NormalizedPosition.Y < 1);
+        Ui.Wheel(list, 1);
+        Until(() => !Ui.FindAll("UseButton").Any());
+
+        Ui.Click(lastCard);
+        Ui.Click("UseButton");
+        Until(() => !dialog.Visible);
+    }
+
+    [Fact]
     public void TheBoxsInfoButtonShowsAndHidesWhatWasGivenToday()
     {
         As(Mira, new PqRequestDonation { CardId = _card });

@@ -17,10 +17,11 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
     private SpellCardSlot[]? _slots;
     private SpellCardSlot? _selected;
     private Tween? _scrollTween;
+    private float? _centredAt;
 
     public override void InitDialog()
     {
-        Accessor.CardSlots.DragBegan += OnCardSlotScroll;
+        Accessor.CardSlots.Scrolled += OnCardSlotScroll;
         Accessor.Root.AddChild(_cardMenus.Root);
     }
 
@@ -69,10 +70,12 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
 
     public override void OnHide() => Deselect();
 
-    // A drag of the list drops the choice, but not while the list itself brings the chosen card into view.
-    private void OnCardSlotScroll()
+    // Any movement of the list drops the choice, but not the list's own bringing of the chosen card into view.
+    private void OnCardSlotScroll(Vector2 position)
     {
-        if (_scrollTween is not { IsPlaying: true })
+        bool centring =
+            _scrollTween is { IsPlaying: true } || _centredAt is { } at && Math.Abs(position.Y - at) < 0.001f;
+        if (!centring)
             Deselect();
     }
 
@@ -102,13 +105,17 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
     private void CenterToItem(SpellCardSlot slot)
     {
         ScrollView view = Accessor.CardSlots;
-        Vector2 from = view.NormalizedPosition;
-        view.Reveal(slot.Root);
-        Vector2 middle = view.NormalizedPosition;
-        view.NormalizedPosition = from;
+        view.RebuildLayout();
         _scrollTween?.Kill();
-        _scrollTween = view.ScrollTo(new(middle.X, Math.Clamp(middle.Y - 0.05f, 0, 1)), CentringSeconds)
-            .Eased(Ease.OutQuad);
+        // A list that fits its view has nowhere to go, and the share below would not be a number.
+        if (view.Range <= 0)
+            return;
+        Widget content = view.Content;
+        float rowY = content.ToLocal(slot.Root.ToWorld(new(slot.Root.Rect.Center, 0))).Y;
+        float height = content.Rect.Height;
+        float target = Math.Clamp((0.5f * height - (content.Rect.YMax - rowY)) / view.Range + 0.45f, 0, 1);
+        _centredAt = target;
+        _scrollTween = view.ScrollTo(new(0, target), CentringSeconds).Eased(Ease.OutQuad).OnComplete(view.StopMovement);
     }
 
     private void OnMenuClick(CollectableCard card, ButtonClickResult result)
