@@ -55,7 +55,8 @@ public static class OfflieUserExtensions
 
     /// <summary>
     /// Applies a change set from the server and tells the screens what changed. It takes no frame. A change set that
-    /// brings in what the tables lack is refused whole.
+    /// brings in a unit the tables lack is refused whole: every screen that shows a unit looks it up in the tables and
+    /// would fail on it.
     /// </summary>
     public static IEnumerator ApplyUserContextChange(this TrackableUserContext uc, byte[]? changeData)
     {

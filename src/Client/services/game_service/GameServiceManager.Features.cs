@@ -117,7 +117,10 @@ public sealed partial class GameServiceManager
     }
 
     public void Toast(string message) =>
-        WrappedAndroidNotificationManager.Instance.ShowToastNotification(message, isLong: true);
+        WrappedAndroidNotificationManager.Instance.ShowToastNotification(
+            message,
+            WrappedAndroidNotificationManager.LENGTH_LONG
+        );
 
     public void ScheduleLocalNotification(string title, string message, int timeInSecs)
     {

@@ -8,6 +8,8 @@ namespace Client.Services.Notifications;
 /// <summary>The classic mode's notices. It keeps a list of the pending ones, so that a later run can cancel them.</summary>
 public sealed partial class WrappedAndroidNotificationManager
 {
+    public const int LENGTH_SHORT = 0;
+    public const int LENGTH_LONG = 1;
     public const string PP_KEY = "AndroidNotificationManagerKey";
     public const string PP_ID_KEY = "AndroidNotificationManagerKey_ID";
     public const string DATA_SPLITTER = "|";
@@ -32,15 +34,19 @@ public sealed partial class WrappedAndroidNotificationManager
         )
         && level < LowestApiLevel;
 
-    public int GetNextId()
+    /// <summary>Ids run 1, 2, 3 and on across runs; each read hands out the next.</summary>
+    public int GetNextId
     {
-        Prefs.Set(PP_ID_KEY, Prefs.GetInt(PP_ID_KEY) + 1);
-        return Prefs.GetInt(PP_ID_KEY);
+        get
+        {
+            Prefs.Set(PP_ID_KEY, Prefs.GetInt(PP_ID_KEY) + 1);
+            return Prefs.GetInt(PP_ID_KEY);
+        }
     }
 
     /// <returns>The notice's id, or 0 when the device cannot show it.</returns>
     public int ScheduleLocalNotification(string title, string message, int seconds) =>
-        IsDeviceTooOld ? 0 : ScheduleLocalNotification(new(GetNextId(), TimeSpan.FromSeconds(seconds), title, message));
+        IsDeviceTooOld ? 0 : ScheduleLocalNotification(new(GetNextId, TimeSpan.FromSeconds(seconds), title, message));
 
     public int ScheduleLocalNotification(NotificationParams notice)
     {
@@ -89,8 +95,10 @@ public sealed partial class WrappedAndroidNotificationManager
 
     public void HideAllNotifications() => Service?.HideAll();
 
-    public void ShowToastNotification(string text, bool isLong = false) =>
-        PlatformServices.Current.DeviceDialogs?.ShowToast(text, isLong);
+    public void ShowToastNotification(string text) => ShowToastNotification(text, LENGTH_SHORT);
+
+    public void ShowToastNotification(string text, int duration) =>
+        PlatformServices.Current.DeviceDialogs?.ShowToast(text, duration == LENGTH_LONG);
 
     public void LocadAppLaunchNotificationId() => Service?.RequestLaunchNotificationId(OnNotificationIdLoadedEvent);
 
