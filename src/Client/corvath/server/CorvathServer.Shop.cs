@@ -183,7 +183,8 @@ public partial class CorvathServer
         if (!Uc.GainDailyBonus(bonus.Value))
             return ResultCode.GainFailedAlreadyHasDailyBonus;
 
-        // Charged as the shop shows it: the first purchase is free, and is recorded so that the next one is not.
+        // Charged as the shop shows it: the first purchase is free, and is recorded so that the next one is not. The
+        // full price here would take what the shop offered and confirmed to the player as free.
         Shop.MarkDailyBonusPurchased(product.Id, (int)pq.TransactionCount, Clock.DateLineNow, discounted);
         AddShopChanges();
         return RespondWithChanges();
