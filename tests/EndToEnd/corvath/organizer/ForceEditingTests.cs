@@ -629,6 +629,23 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_squad_put_in_the_place_of_another_brings_all_its_members_in_afresh()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 2);
+        var slot = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front];
+        var before = slot.SpawnedObjectList.ToList();
+
+        slot.OnModelValueReplaced(Force.SquadBinder.ModelOf(slot)!);
+        WaitUntil(() => !slot.IsLoading);
+
+        Assert.Equal(2, slot.SpawnedObjectList.Count);
+        Assert.Empty(slot.SpawnedObjectList.Intersect(before));
+        Assert.All(before, unit => Assert.True(unit.IsDespawned));
+    }
+
+    [Fact]
     public void Battalions_swap_and_each_formation_keeps_its_own_squads_and_relics()
     {
         Enter(bestStage: 8);
