@@ -1,4 +1,5 @@
 using Client.Client.Requests;
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.Formatting;
@@ -21,12 +22,13 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
     public override void InitDialog() => Accessor.ClaimButton.BindOnClick(OnClaimButtonClicked);
 
-    public override void OnShow(object? param)
+    /// <summary>The calendar is made anew at every opening, and shown once its pictures have come.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         UpdateRewardClaimedButton();
         Accessor.Slots.Content.DestroyChildren();
         if (Running is not var (festival, entry))
-            return;
+            yield break;
 
         string? TitleIn(LanguageCode language) =>
             festival.DailyRewardTitles.Find(title => title.LanguageCode == language)?.Title;
@@ -38,15 +40,19 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
         );
 
         _slotInstances = [.. festival.Rewards.Select((goods, index) => new DailyRewardSlot(goods, day: index + 1))];
+        var loading = new AsyncGroupHandle();
         foreach (var (index, slot) in _slotInstances.Index())
         {
             Accessor.Slots.AddItem(slot.Root);
-            slot.UpdateState(
-                index > entry.RewardIndex ? DailyRewardSlot.State.None
-                : index < entry.RewardIndex || entry.Received ? DailyRewardSlot.State.Received
-                : DailyRewardSlot.State.Receivable
+            loading.Add(
+                slot.SetAsync(
+                    index > entry.RewardIndex ? DailyRewardSlot.State.None
+                    : index < entry.RewardIndex || entry.Received ? DailyRewardSlot.State.Received
+                    : DailyRewardSlot.State.Receivable
+                )
             );
         }
+        yield return loading;
     }
 
     private void OnClaimButtonClicked()

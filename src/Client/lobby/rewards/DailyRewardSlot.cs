@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -30,7 +31,12 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
         _dayTextGlow.Active = _glow.Active = state == State.Receivable;
     }
 
-    protected override void OnCreate() => _icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Card_{goods.Type}");
+    /// <summary>Shows the day in its state, and loads its picture.</summary>
+    public AsyncHandle SetAsync(State state)
+    {
+        UpdateState(state);
+        return _icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Card_{goods.Type}");
+    }
 
     protected override Widget Compose()
     {

@@ -1,4 +1,5 @@
 using Client.Client.Requests;
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -23,7 +24,8 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
         Accessor.ButtonConfirm.BindOnClick(OnDialogCloseButtonClick);
     }
 
-    public override void OnShow(Argument argument)
+    /// <summary>Filled from the argument at every opening, and shown once the rewards' pictures have come.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         var (quest, held) = argument;
         Accessor.Title.Tint(COLOR_COMPLETED).Text = quest.Name;
@@ -31,11 +33,12 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
             ? Nls.Str("퀘스트 완료")
             : $"{quest.Description} {quest.Goal} {Nls.Str("회")}";
         Accessor.Progress.SetProgress(Math.Min(held.Progress, quest.Goal), quest.Goal);
-        Accessor.Group.Set(quest.GoodsRewards);
+        AsyncGroupHandle pictures = Accessor.Group.Set(quest.GoodsRewards);
         Accessor.ButtonClaim.Active = argument.IsReached;
         Accessor.ButtonConfirm.Active = !argument.IsReached;
         Accessor.ButtonChange.Active =
             !argument.IsReached && quest.Grade >= 1 && held.DailyRenewCount < GameRule.Data.MaxQuestDailyRenew;
+        yield return pictures;
     }
 
     public override void OnHide() => _isRenewing = _isClaiming = false;

@@ -1,4 +1,5 @@
 using Client.Lobby.Chests;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -12,10 +13,12 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
 {
     private readonly Dictionary<GoodsType, Widget> _icons = [];
 
-    public void Set(IEnumerable<Goods> rewards)
+    /// <returns>The loads of the chests' and player icons' pictures.</returns>
+    public AsyncGroupHandle Set(IEnumerable<Goods> rewards)
     {
         Root.DestroyChildren();
         _icons.Clear();
+        var pictures = new AsyncGroupHandle();
         foreach (Goods reward in rewards.Select(AsGained))
         {
             Image icon = Theme.Icon(size: iconSize);
@@ -23,11 +26,13 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
             if (isCounted)
                 icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{reward.Type}");
             else if (reward.Type == GoodsType.PlayerIcon)
-                icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{reward.Value}");
+                pictures.Add(icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{reward.Value}"));
             else if (reward.Type == GoodsType.Chest)
-                icon.LoadSpriteAsync(
-                    ResourceCategoryType.IllustChest,
-                    Chest.Table[reward.Value].PictureName(isOpen: true)
+                pictures.Add(
+                    icon.LoadSpriteAsync(
+                        ResourceCategoryType.IllustChest,
+                        Chest.Table[reward.Value].PictureName(isOpen: true)
+                    )
                 );
             else
             {
@@ -39,6 +44,7 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
                 entry.With(Theme.Hud(string.Format(GameCulture.Current, amountFormat, reward.Value), 18));
             _icons.TryAdd(reward.Type, icon);
         }
+        return pictures;
     }
 
     public void AnimateClaimReward(Goods[]? rewards)

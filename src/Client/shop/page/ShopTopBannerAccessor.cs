@@ -6,20 +6,14 @@ namespace Client.Shop.Page;
 /// <summary>The strip of landscape at the head of a shop tab, with three of its wares.</summary>
 public sealed class ShopTopBannerAccessor : Accessor
 {
-    private static readonly Color Shade = Color.Hex(0x9490C8);
-
     public Image Banner { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch(4, 4, 4, 6);
     public Image Icon_Left { get; } = Theme.Icon(size: 104).On(Anchor.Right, -340, -4).Hidden();
     public Image Icon_Right { get; } = Theme.Icon(size: 104).On(Anchor.Right, -100, -4).Hidden();
     public Image Icon_Center { get; } = Theme.Icon(size: 132).On(Anchor.Right, -220, 2).Hidden();
 
-    public void ShowBuiltInBanner()
-    {
-        Banner.Color = Shade;
-        Banner.LoadSpriteAsync(ResourceCategoryType.IllustShopSlot, "ShopTopBanner");
-    }
+    public void ShowBuiltInBanner() => Banner.LoadSpriteAsync(ResourceCategoryType.IllustShopSlot, "ShopTopBanner");
 
-    public void ShowOwnBanner(Sprite picture) => (Banner.Color, Banner.Sprite) = (Color.White, picture);
+    public void ShowOwnBanner(Sprite picture) => Banner.Sprite = picture;
 
     /// <param name="names">Left, right and centre.</param>
     public void ShowIcons(ResourceCategoryType category, params string[] names)
