@@ -68,7 +68,7 @@ public sealed class CorvathDialogTests : GameTest
         var dialog = Show<CorvathStageGameResultDialog>(
             new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
         );
-        Assert.Equal((true, false), (Ui.Sees("marches again from stage 57"), Ui.Sees("x77")));
+        Assert.Equal((true, false), (Ui.Sees("starts again from stage 57"), Ui.Sees("x77")));
         Assert.InRange(dialog.RemainDuration, 0.1, CorvathGameRule.Data.ResultDialogDuration);
         Assert.Empty(Audit.Run());
     }
