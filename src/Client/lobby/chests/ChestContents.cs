@@ -66,7 +66,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
                 24,
                 Row(
                     24,
-                    Column(0, Stack(Theme.Rays(280).On(Anchor.Center), Chest_Illust).Size(256, 232), Chest_TierName),
+                    Column(0, Stack(Chest_Illust).Size(256, 232), Chest_TierName),
                     Theme.Well(Holdings).Pad(16).AlignSelf(Align.Center)
                 ),
                 Buttons
