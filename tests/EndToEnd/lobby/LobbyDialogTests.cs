@@ -404,6 +404,23 @@ public sealed class LobbyDialogTests : LobbyTest
         Ui.WaitFor("Not in a guild.");
     }
 
+    [Fact]
+    public void AProfileOpenedAgainFillsItsDeckAnew()
+    {
+        EnterLobby();
+        PlayerTeamData first = OfflineHelper.GetCampaignTeamData(700002, TeamSide.PlayerRight);
+        first.ShowProfileDialog(new(), new());
+        Ui.WaitFor("Smoke on the Hill");
+        G.UiManager.HideAllModals();
+
+        PlayerTeamData second = OfflineHelper.GetCampaignTeamData(700002, TeamSide.PlayerRight);
+        second.ChampionCardInfos = second.ChampionCardInfos![..1];
+        second.ShowProfileDialog(new(), new());
+        Ui.WaitFor("Smoke on the Hill");
+        Assert.Single(Ui.FindAll($"Champion{second.ChampionCardInfos[0].TableId}"));
+        Assert.Equal(GameRule.Data.ChampionCardSlotCount - 1, Ui.FindAll("Champion0").Count());
+    }
+
     [Theory]
     [InlineData(5, "ButtonChange", "Exchange this quest")]
     [InlineData(6, "ButtonClaim", "offline")]

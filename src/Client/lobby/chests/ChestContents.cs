@@ -54,7 +54,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading();
     public Image Chest_Illust { get; } = Theme.Icon(size: 232);
-    public Chip Chest_TierName { get; } = Theme.Tag(color: Palette.Slate).AlignSelf(Align.Center);
+    public Label Chest_TierName { get; } = Theme.Hud(size: 20).OneLine();
     public ChestContents Holdings { get; } = new();
 
     protected abstract Widget Buttons { get; }
@@ -66,7 +66,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
                 24,
                 Row(
                     24,
-                    Column(0, Stack(Theme.Rays(280).On(Anchor.Center), Chest_Illust).Size(256, 232), Chest_TierName),
+                    Column(0, Stack(Chest_Illust).Size(256, 232), Chest_TierName),
                     Theme.Well(Holdings).Pad(16).AlignSelf(Align.Center)
                 ),
                 Buttons

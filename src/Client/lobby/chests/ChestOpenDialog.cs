@@ -57,7 +57,6 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
         Accessor.AdUnlockButton.Active = _currentLayoutType == LayoutType.HasAd && Advert.AreOffered;
         Accessor.AdUnlockButton.Text = TimeSpan.FromSeconds(row.AdUnlockTime).SimpleTimeString();
         Accessor.InProgress_RemainTime.Active = _currentLayoutType == LayoutType.InProgress;
-        Accessor.OtherChestInProgress.Active = _currentLayoutType == LayoutType.OtherChestInProgress;
         Accessor.OpenButton.Active = !CanUnlock;
         RefreshSkip();
         yield return Accessor.Chest_Illust.LoadSpriteAsync(ResourceCategoryType.IllustChest, row.PictureName());
@@ -133,11 +132,8 @@ public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
     public CustomButton AdUnlockButton { get; } =
         Theme.PriceButton(Icons.Play, caption: Nls.Str("광고 보고 잠금 해제"), color: Palette.Action).AtLeast(224);
     public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem, caption: Nls.Str("지금 열기")).AtLeast(224);
-    public Chip InProgress_RemainTime { get; } = Theme.Counter(Icons.Clock).AlignSelf(Align.Center);
-    public Label OtherChestInProgress { get; } =
-        Theme.Quiet(Nls.Str("다른 상자의 잠금을 해제하는 중입니다.")).Width(280);
+    public Chip InProgress_RemainTime { get; } = Theme.Counter().AlignSelf(Align.Center);
 
     protected override Widget Buttons =>
-        Row(24, InProgress_RemainTime, OtherChestInProgress, AdUnlockButton, UnlockButton, OpenButton)
-            .Justify(Align.Center);
+        Row(24, InProgress_RemainTime, AdUnlockButton, UnlockButton, OpenButton).Justify(Align.Center);
 }

@@ -9,9 +9,8 @@ public static class ChestPictures
         : isOpen ? $"Chest_Rarity_Open_{(int)chest.Rarity:00}"
         : $"Chest_Rarity_{(int)chest.Rarity:00}";
 
-    /// <summary>The league that gives the chest. A campaign chest's tier only sets how much it holds: it names the campaign.</summary>
-    public static string TierName(this Chest chest) =>
-        chest.Type == ChestType.Reward ? Nls.Str("캠페인") : TierLevel.FindTierLevel((byte)chest.Tier)?.Name ?? "";
+    /// <summary>The name of the chest's tier.</summary>
+    public static string TierName(this Chest chest) => TierLevel.FindTierLevel((byte)chest.Tier)?.Name ?? "";
 
     /// <summary>The colour of the rarity's chest: wood, silver, gold, emerald, magic, legend.</summary>
     public static Color GetColor(this ChestRarityType rarity) =>

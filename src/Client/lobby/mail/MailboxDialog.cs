@@ -13,6 +13,8 @@ namespace Client.Lobby.Mail;
 public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 {
     /// <summary>Letters from players are fewer than this; the server's gifts have no number of their own.</summary>
+    // Kept: a server that sent posts without end would cost a row and its memory for each; beyond this many the
+    // newest are shown.
     private const int MostShown = 200;
 
     private static readonly TimeSpan ReloadInterval = TimeSpan.FromSeconds(300);

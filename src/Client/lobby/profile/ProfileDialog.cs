@@ -20,6 +20,9 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     private int _guildId;
     private bool _isOwn;
     private bool _isGuildDetailAlreadyOpened;
+    private SpellSlot[] _spellSlots = [];
+    private ChampionCardSlotSmall[] _championCardSlots = [];
+    private bool _initialized;
 
     public static UiDialogHandle Show(Argument argument) =>
         G.UiManager.ShowModal<ProfileDialog>(argument, enableMeasureTimeOnPage: true);
@@ -34,6 +37,8 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         var (uid, digest, team, isDevUser) = argument;
+        if (!_initialized)
+            BuildDeckSlots();
         _isOwn = uid == G.Uid && digest is null;
         // The caches keep what the server said of the player at sign-in: one's own card would read wins, levels and
         // decks from before, which are no longer true.
@@ -67,27 +72,35 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
 
     protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnPlayerIconUis -= RefreshBadge;
 
-    private static IEnumerable<Widget> Cards(CardType type, int slotCount, int[]? ids, byte[]? levels) =>
-        Enumerable
-            .Range(0, slotCount)
-            .Select(slot => Card(type, ids?.ElementAtOrDefault(slot) ?? 0, levels?.ElementAtOrDefault(slot) ?? 0));
-
-    private static Widget Card(CardType type, int id, int level)
+    /// <summary>The deck's places, made once for the dialog and filled at each showing.</summary>
+    private void BuildDeckSlots()
     {
-        bool isChampion = type == CardType.Champion;
-        CardIconSlot slot = isChampion ? new ChampionCardSlotSmall(116) : new SpellSlot(88);
+        _initialized = true;
+        Accessor.Deck_SpellSlots.DestroyChildren();
+        Accessor.Deck_ChampionSlots.DestroyChildren();
+        _spellSlots = [.. Enumerable.Range(0, GameRule.Data.SpellCardSlotCount).Select(_ => new SpellSlot(88))];
+        _championCardSlots =
+        [
+            .. Enumerable.Range(0, GameRule.Data.ChampionCardSlotCount).Select(_ => new ChampionCardSlotSmall(116)),
+        ];
+        Accessor.Deck_SpellSlots.With(_spellSlots.Select(slot => slot.Root));
+        Accessor.Deck_ChampionSlots.With(_championCardSlots.Select(slot => slot.Root));
+    }
+
+    private static void ShowCard(CardIconSlot slot, CardType type, int id, int level)
+    {
         if (slot is ChampionCardSlotSmall champion)
-            champion.SetForBattleLogAsync(id, level);
+            champion.SetForBattleLogAsync(id, id < 1 ? 0 : level);
         else
-            slot.Set(id);
+            ((SpellSlot)slot).SetAsync(id, crossFade: false);
+        slot.Root.Name = $"{type}{id}";
         slot.Button.BindOnClick(() =>
         {
             if (id > 0)
                 UiDialogHelper.ShowCardDialog(type, id, level);
-            else if (!isChampion)
+            else if (type == CardType.Spell)
                 G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
         });
-        return slot.Root.Named($"{type}{id}");
     }
 
     private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = G.BadgeContext.IsExistNewPlayerIcon();
@@ -131,14 +144,23 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         Accessor.Deck_Summoner_Frame.LoadSpriteAsync(ResourceCategoryType.UiCommon, $"Profile_Summoner_Frame_{1:00}");
         Accessor.Deck_Summoner_LevelText.Text = "";
         Accessor.Deck_Summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, level));
-        Accessor.Deck_ChampionSlots.DestroyChildren();
-        Accessor.Deck_ChampionSlots.With(
-            Cards(CardType.Champion, GameRule.Data.ChampionCardSlotCount, team.ChampionCardIds, team.ChampionCardLevels)
-        );
-        Accessor.Deck_SpellSlots.DestroyChildren();
-        Accessor.Deck_SpellSlots.With(
-            Cards(CardType.Spell, GameRule.Data.SpellCardSlotCount, team.SpellCardIds, team.SpellCardLevels)
-        );
+        foreach ((int index, ChampionCardSlotSmall slot) in _championCardSlots.Index())
+        {
+            slot.Root.Active = true;
+            ShowCard(
+                slot,
+                CardType.Champion,
+                team.ChampionCardIds?.ElementAtOrDefault(index) ?? 0,
+                team.ChampionCardLevels?.ElementAtOrDefault(index) ?? 0
+            );
+        }
+        foreach ((int index, SpellSlot slot) in _spellSlots.Index())
+            ShowCard(
+                slot,
+                CardType.Spell,
+                team.SpellCardIds?.ElementAtOrDefault(index) ?? 0,
+                team.SpellCardLevels?.ElementAtOrDefault(index) ?? 0
+            );
     }
 
     private void OnIconClick()

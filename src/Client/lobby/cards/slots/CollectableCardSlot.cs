@@ -11,6 +11,9 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
 
     public CollectableCard Card => new(CardType, CardId);
 
+    /// <summary>False shows a champion by its plain name and its grade's frame, whatever its level.</summary>
+    public bool ShowsLevel { get; set; } = true;
+
     public static CollectableCardSlot Create(CardType cardType) =>
         cardType == CardType.Spell ? new SpellCardSlot() : new ChampionCardSlot();
 
@@ -81,7 +84,7 @@ public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
     {
         ChampionCard card = ChampionCard.Table[CardId];
         Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Champion(card) : null);
-        return Accessor.Face.SetChampion(card, cardLevel);
+        return Accessor.Face.SetChampion(card, ShowsLevel ? cardLevel : null);
     }
 }
 
