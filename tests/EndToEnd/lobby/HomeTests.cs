@@ -192,6 +192,18 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void ALessonOfAnUnknownKindEndsItsOwnTaskAndIsNeverToldAsEnded()
+    {
+        EnterLobby();
+        const string error = "invalid Tutorial Type: InGameTutorialStage1";
+        G.EventSystem.Trigger(new TutorialStartEvent(UserTutorial.InGameTutorialStage1));
+        Host.RunUntil(() => Host.Errors.Any(logged => logged.Contains(error)), seconds: 5);
+        ExpectError(error);
+        Assert.True(TutorialHelper.IsLessonRunning);
+        Assert.Null(G.UiManager.GetLastModalHandle());
+    }
+
+    [Fact]
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {
         EnterLobby();

@@ -214,18 +214,18 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     {
         StopCurrentTutorial();
         HideAllTutorialUis();
-        LobbyLesson lesson = LobbyLesson.For(tutorialType, this);
         G.EventSystem.Trigger(new TutorialSequenceStartEvent());
         G.AnalyticsContext.FunnelInfoCollector.SendStartTutorialEvent(tutorialType);
-        _currentTutorialRoutine = Run(ProcessStartTutorial(lesson));
+        _currentTutorialRoutine = Run(ProcessStartTutorial(tutorialType));
     }
 
-    private static IEnumerator ProcessStartTutorial(LobbyLesson lesson)
+    /// <summary>A lesson the lobby does not know ends this task with its error, and no end of a lesson is told.</summary>
+    private IEnumerator ProcessStartTutorial(UserTutorial tutorialType)
     {
         G.UiManager.HideAllModals();
         if (G.ActivePageNavigator is { CurrentPageItem: not MainScene_Home } pages)
             pages.GoTo(MainScene.HomePage);
-        yield return lesson.Play();
+        yield return LobbyLesson.For(tutorialType, this).Play();
         G.EventSystem.Trigger(new TutorialSequenceEndEvent());
     }
 
