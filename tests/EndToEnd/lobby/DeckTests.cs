@@ -167,6 +167,23 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void The_lists_own_centring_keeps_the_chosen_spell_and_a_turn_of_the_wheel_drops_it()
+    {
+        Open(Spells);
+        ScrollView list = Tab.Accessor.ScrollView;
+        CollectableCardSlot last = Tab.CardSlots.Last(slot => slot.Visible && slot.Card.IsOwned);
+        Ui.Click(last.Root);
+        float? before = null;
+        Host.RunUntil(() => before == (before = list.NormalizedPosition.Y));
+        Assert.True(list.NormalizedPosition.Y < 1);
+        Assert.Equal(last, Tab.SelectedCardSlot);
+
+        Ui.Wheel(list, 1);
+        Host.RunUntil(() => Tab.SelectedCardSlot is null);
+        Assert.Empty(Ui.FindAll("UseButton"));
+    }
+
+    [Fact]
     public void The_card_that_the_menu_hangs_over_steps_out_of_sight_until_the_menu_goes()
     {
         Open(Champions);

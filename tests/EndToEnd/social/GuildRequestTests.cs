@@ -112,9 +112,10 @@ public sealed class GuildRequestTests : SocialTest
         // Two clicks close together: the guard against double clicks is not what is tried here.
         lastCard.IntervalToAllowClick = 0;
         Ui.Click(lastCard);
-        // Once the menu holds still, the list has brought the card into view.
-        Ui.Hover(Ui.Find("UseButton"));
+        float? before = null;
+        Until(() => before == (before = list.NormalizedPosition.Y));
         Assert.True(list.NormalizedPosition.Y < 1);
+        Assert.NotEmpty(Ui.FindAll("UseButton"));
         Ui.Wheel(list, 1);
         Until(() => !Ui.FindAll("UseButton").Any());
 

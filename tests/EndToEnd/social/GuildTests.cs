@@ -273,6 +273,27 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
+    public void AMemberRowCutByTheListsEdgeComesIntoSightBeforeItsOptionsOpen()
+    {
+        Player[] members = [.. Enumerable.Range(0, 9).Select(i => Server.Accounts.Create($"Member{i}"))];
+        Found(Mira, "Wardens", members: [Me, .. members]);
+        OpenPage();
+        Click("InfoDialogButton");
+        ScrollView list = G.UiManager.FindFromDialogRoot<GuildDetailDialog>()!.Accessor.MemberSlots;
+        Rect seen = list.WorldRect;
+        GuildMemberSlot cut = list
+            .Content.Children.SelectMany(node => node.Components)
+            .OfType<GuildMemberSlot>()
+            .First(slot => slot.Root.WorldRect.Y < seen.Y && slot.Root.WorldRect.YMax > seen.Y + 8);
+
+        Ui.Click(cut.Button);
+        Until(() => G.UiManager.IsShowingModalRoot<GuildMemberOptionDialog>());
+        Rect row = cut.Root.WorldRect;
+        Assert.InRange(row.Y, seen.Y, seen.YMax);
+        Assert.InRange(row.YMax, seen.Y, seen.YMax);
+    }
+
+    [Fact]
     public void TheRankingOpensAGuildAndWhatTheServerCannotDescribeBreaksNothing()
     {
         Guild guild = Found(Mira, "Wardens");

@@ -23,6 +23,7 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
     private UserTeam? _backupPrevUserTeam;
     private int _sortingCriteriaIndex;
     private Tween? _scrollTween;
+    private float? _centredAt;
     private CollectableCardSlot? _useCardSlot;
     private bool _isPlacing;
 
@@ -101,7 +102,7 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         }
     }
 
-    protected override void OnCreate() => Accessor.ScrollView.DragBegan += OnCardSlotScroll;
+    protected override void OnCreate() => Accessor.ScrollView.Scrolled += OnCardSlotScroll;
 
     protected override void OnActivate() => CollectableCard.ListenForChanges(this, _ => UpdateTexts());
 
@@ -198,12 +199,14 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         (SelectedCardSlot, Accessor.CardMenus.Visible) = (null, false);
     }
 
-    /// <summary>Whether a drag of the list keeps the selection, as it does while the list centres a card.</summary>
+    /// <summary>Whether a movement of the list keeps the selection, as it does while the list centres a card.</summary>
     protected virtual bool KeepsSelectionWhileScrolled => IsCentring;
 
-    private void OnCardSlotScroll()
+    // Any movement of the list drops the selection, the wheel's too, but not the list's own centring of a card.
+    private void OnCardSlotScroll(Vector2 position)
     {
-        if (!KeepsSelectionWhileScrolled)
+        bool centred = _centredAt is { } at && Math.Abs(position.Y - at) < 0.001f;
+        if (!KeepsSelectionWhileScrolled && !centred)
             ReleaseSelection();
     }
 
@@ -214,7 +217,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         view.Reveal(slot.Root);
         (Vector2 to, view.NormalizedPosition) = (view.NormalizedPosition, from);
         _scrollTween?.Kill();
-        _scrollTween = view.ScrollTo(to, CentringSeconds).Eased(Ease.OutQuad);
+        _centredAt = to.Y;
+        _scrollTween = view.ScrollTo(to, CentringSeconds).Eased(Ease.OutQuad).OnComplete(view.StopMovement);
     }
 
     private void OnMenu(CollectableCardSlot slot, ButtonClickResult result)

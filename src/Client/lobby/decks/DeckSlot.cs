@@ -67,7 +67,8 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
 
     private IEnumerator ProcessShowUnlockAnimation()
     {
-        ShowLock(true);
+        LockIcon.KillTweens();
+        LockIcon.Active = true;
         LockIcon.RotateLocalTo(new(0, 0, 5), 0.1f).Eased(Ease.OutQuad).Looped(Tween.Forever);
         yield return Wait.StepSeconds(0.8);
         if (IsDestroyed)

@@ -92,6 +92,29 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
     private void OnSlotClick(GuildMemberSlot slot)
     {
         slot.Glow.Active = true;
+        // A row cut by the list's edge comes into sight first, so that the options stand beside all of it.
+        ScrollView list = Accessor.MemberSlots;
+        list.RebuildLayout();
+        Widget content = list.Content;
+        float FromTop(float y) => content.Rect.YMax - content.ToLocal(slot.Root.ToWorld(new(0, y, 0))).Y;
+        (float top, float bottom) = (FromTop(slot.Root.Rect.YMax), FromTop(slot.Root.Rect.Min.Y));
+        float seen = content.Rect.Height - list.Range;
+        float offset = (1 - list.NormalizedPosition.Y) * list.Range;
+        float target =
+            top < offset ? top
+            : bottom > offset + seen ? bottom - seen + 10
+            : offset;
+        if (list.Range <= 0 || target == offset)
+            ShowMemberOptions(slot);
+        else
+            list.ScrollTo(new(0, 1 - Math.Clamp(target, 0, list.Range) / list.Range), 0.1f)
+                .OnComplete(() => ShowMemberOptions(slot));
+    }
+
+    private void ShowMemberOptions(GuildMemberSlot slot)
+    {
+        if (!IsLive)
+            return;
         var argument = new GuildMemberOptionDialog.Argument(_guild.GuildId, slot.Member, slot.Root.ScreenCenter, Close);
         UiDialogHandle menu = G.UiManager.ShowModal<GuildMemberOptionDialog>(argument);
         menu.BeforeHidden = () => slot.Glow.Active = false;

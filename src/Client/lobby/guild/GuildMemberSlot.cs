@@ -1,4 +1,5 @@
 using Client.Lobby.Social;
+using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Controls;
 using GameCommon.Message;
@@ -14,14 +15,19 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
     public Label Rank { get; } = Theme.Hud().Width(56);
     public Image Glow { get; } = Theme.Highlight().Hidden();
 
+    /// <summary>The back of the player's own row.</summary>
+    public Image MyBack { get; } =
+        new Image(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "List_Slot_Frame_03")).Stretch();
+
     public CustomButton Button =>
         field ??= SocialPieces.ClickableRow(
             Glow,
+            MyBack.Set(back => back.Active = User.Uid == G.Uid),
             Rank,
             Theme.Icon(size: 52).Set(icon => icon.LoadTier(User.TierLevel)),
             Column(
                     0,
-                    Theme.Hud(User.Name).Tint(User.Uid == G.Uid ? Palette.Gold : Palette.Text).AlignLeft().AsName(),
+                    Theme.Hud(User.Name).AlignLeft().AsName(),
                     Theme.Quiet(Nls.Str((GuildMemberGrade)Member.Grade)).AlignLeft()
                 )
                 .Grow(),

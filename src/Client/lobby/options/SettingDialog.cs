@@ -60,8 +60,8 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
         );
         Choose(
             Accessor.QualitySetting_Toggle,
-            (int)Config.QualityLevel,
-            index => Config.QualityLevel = (QualityLevel)index,
+            Config.QualityLevel == QualityLevel.Low ? 0 : 1,
+            index => Config.QualityLevel = index == 1 ? QualityLevel.High : QualityLevel.Low,
             Config.ApplyQuality
         );
         Choose(

@@ -42,7 +42,7 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void OnHide()
     {
-        // A ladder that a change of scene closes opens nothing over the next scene.
+        // Kept: a ladder that a change of scene closes would put the lobby's notice over the scene that follows.
         if (TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && !G.ScreenTransitionManager.InTransition)
             MainScene.ShowImportantNotice();
     }

@@ -34,9 +34,11 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
             Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}"),
             Row(Theme.Quiet(Nls.Str("승리 보상")).TallHangul(), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
         );
-        var chests = Chest
-            .Table.Values.Where(chest => chest.Tier == tier.Level && chest.Type is ChestType.Free or ChestType.Normal)
-            .OrderBy(chest => (chest.Type != ChestType.Free, chest.Rarity));
+        Chest[] ofTier = [.. Chest.Table.Values.Where(chest => chest.Tier == tier.Level)];
+        IEnumerable<Chest> chests = ofTier
+            .Where(chest => chest.Type == ChestType.Free)
+            .Take(1)
+            .Concat(ofTier.Where(chest => chest.Type == ChestType.Normal).OrderBy(chest => chest.Rarity));
         Widget[] champions =
         [
             .. ChampionCard
@@ -46,7 +48,6 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언")).TallHangul())
             .With(champions)
             .Justify(Align.Start);
-        unlocks.Active = champions.Length > 0;
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }
 

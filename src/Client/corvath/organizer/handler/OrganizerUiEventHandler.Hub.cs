@@ -34,7 +34,9 @@ public sealed partial class OrganizerUiEventHandler
     /// <param name="targetShopTabPage">The class of a tab, or null for the shop's first.</param>
     public void OnOpenShopPage(Type? targetShopTabPage)
     {
-        // The question that leads here can be asked from the research dialog, after the server's copy has moved on.
+        // Kept: the question that leads here can be asked over a dialog, and the shop would open hidden behind it.
+        // Asked from the research dialog, it comes after that dialog's requests have moved the server's copy on: the
+        // force is rebuilt from that copy first, or the change sent with the shop's entry would fail its check.
         bool wasResearching = G.UiManager.IsShowingModalRoot<ResearchDialog>();
         G.UiManager.HideAllModals();
         if (wasResearching)

@@ -40,6 +40,8 @@ public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot
         bool crossFade = true
     )
     {
+        if (spellCardId > 0 && spellCardId == CardId)
+            return new AsyncHandle().Complete();
         CardId = Math.Max(spellCardId, 0);
         if (CardId == 0)
         {
@@ -47,6 +49,8 @@ public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot
             // in the deck.
             ManaCost.Active = OwnerMark.Active = UpgradeMark.Active = false;
             Icon.Clear();
+            if (!isUltimate)
+                Icon.Frame.FrameColor = CardGradeType.Common.GetColor();
             return new AsyncHandle().Complete();
         }
 

@@ -47,8 +47,5 @@ public sealed class BossBattleRepeatDialogAccessor : DialogAccessor
     public CustomButton Cancel { get; } = Theme.CancelButton();
 
     protected override Widget Build() =>
-        WindowWithoutClose(
-            Nls.Str("반복 토벌"),
-            Column(24, Theme.Icon(Sprite.Load("goods/gold_5"), 128), UiMessage, Row(16, Cancel, WatchAd)).Width(520)
-        );
+        WindowWithoutClose(Nls.Str("반복 토벌"), Column(24, UiMessage, Row(16, Cancel, WatchAd)).Width(520));
 }
