@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Client.Services.Notifications;
 
 // What the notices are, for the trace log.
@@ -17,8 +19,8 @@ public sealed partial class LocalNotificationManager
 
     private static void TracePlan(DateTime baseTime, DateTime now, TimeSpan delay)
     {
-        Trace("보상 얼럿 기준 시간 : " + baseTime);
-        Trace("현재 시간 : " + now);
+        Trace("보상 얼럿 기준 시간 : " + baseTime.ToString(CultureInfo.InvariantCulture));
+        Trace("현재 시간 : " + now.ToString(CultureInfo.InvariantCulture));
         Trace("남은 시간 : " + delay);
     }
 
