@@ -26,7 +26,7 @@ internal static class CorvathShopGallery
             ui =>
             {
                 Clicks(ui, "UiShopButton", "DailyBonusTab");
-                // The week of heroes stands below the fold, its longest names among its days.
+                // The week of heroes stands beyond the panel's edge, its longest names among its days.
                 ui.Wheel(ui.Find("DailyBonusSlot"), -5);
                 ui.Wait(1);
             }

@@ -8,16 +8,11 @@ namespace Client.Corvath.Organizer.Boards;
 /// <summary>One square of a board. Its squad stands on it as real units, each square a team of its own.</summary>
 public sealed class SquadSlot : Component, IUiViewController<Squad>
 {
-    /// <summary>Turned a little from the front, so that the player sees faces.</summary>
-    private const int FacingDegrees = 55;
-
-    /// <summary>A champion has its square to itself.</summary>
-    private const float ChampionScale = 1.25f;
-
     /// <summary>
-    /// Members stand a little closer front to back than on the field, so that the gaps between squares stay clear.
+    /// How far a member's spot is turned from the team's front, towards the board's camera; a unit stands as its spot
+    /// does.
     /// </summary>
-    internal const float RankShare = 0.8f;
+    private const int SpotDegrees = 55;
 
     private IdleSquad? _squad;
 
@@ -104,9 +99,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
             if (index == SpawnedObjectList.Count && !TrySpawn(row))
                 return;
             var unit = SpawnedObjectList[index];
-            unit.Tf.LocalPosition =
-                BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell * new Vector2(RankShare, 1))
-                - Vector3.UnitY * Hover(unit);
+            unit.Tf.LocalPosition = BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell) - Vector3.UnitY * Hover(unit);
         }
     }
 
@@ -118,10 +111,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     private bool TrySpawn(Unit row)
     {
         ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
-        if (Squad.Spawn(row.Id, level, Node, FacingDegrees) is not { } unit)
+        if (Squad.Spawn(row.Id, level, Node, SpotDegrees) is not { } unit)
             return false;
-        if (row.UnitObjectType.IsChampion())
-            unit.Tf.LocalScale *= ChampionScale;
         unit.MiniStatusUi?.OnSetActiveMinistatusUi(false);
         return true;
     }

@@ -15,9 +15,7 @@ public sealed class SquadSlotAccessor : Component
 
     private readonly Image _buffMatch = Theme.Highlight().Hidden();
     private readonly Image _guide = Theme.Icon(size: 44).Hidden();
-    private readonly Image _crown = Theme.Icon(Icons.Crown, 56);
     private Figure? _tile;
-    private Vector2 _guidePlace;
 
     public enum State
     {
@@ -63,9 +61,6 @@ public sealed class SquadSlotAccessor : Component
             State.LeaderBuffTarget => race.Lighter(0.5f),
             _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
         };
-        // The leader's crown stands upright on its square and would hide the figures once they stand there; the tile's
-        // gold marks the leader then.
-        _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
         // The leader's buff that this square shares, which a square has no room to write, stands under the pointer.
         Button.Tooltip(
             squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
@@ -94,11 +89,10 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
-        // It keeps to the corner of a square that has something on it: in the middle it would hide the figures or the
-        // crown under it.
-        bool isBare = squad.MemberCount == 0 && !_crown.Active;
+        // It keeps to the corner of a square that has figures on it: in the middle it would hide them.
+        bool isBare = squad.MemberCount == 0;
         _guide.Size(isBare ? 44 : 32);
-        _guidePlace = isBare ? new(0, 6) : new(24 - Button.Width / 2, -Button.Height / 5);
+        _guide.AnchoredPosition = isBare ? new(0, 6) : new(24 - Button.Width / 2, -Button.Height / 5);
 
         var favoured = squad.LeaderBuffRaceTypeFlag.FirstOrDefault();
         _buffMatch.Active =
@@ -140,14 +134,12 @@ public sealed class SquadSlotAccessor : Component
                 Button.ScreenRect
             );
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
-        BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
+        BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _guide).IgnoresPointer = true;
     }
 
     protected override void OnFrame()
     {
         // A tile brightens under the mouse, as a button does: the desktop's pointer shows what a click would reach.
         _tile?.TeamColor = Button.IsHovered ? TileColor.Lighter(0.35f) : TileColor;
-        if (_guide.Active)
-            _guide.AnchoredPosition = _guidePlace + new Vector2(0, 4 * MathF.Sin((float)Time.RealNow * 6));
     }
 }

@@ -6,7 +6,7 @@ namespace Fendrel.UI;
 /// The daily bonuses that the player has, in the order in which they came, and then those for sale. Each bonus has
 /// one slot, in either state.
 /// </summary>
-public sealed class ShopScene_Main_DailyBonus() : ShopTabPage(Theme.List())
+public sealed class ShopScene_Main_DailyBonus() : ShopTabPage(Theme.Strip())
 {
     private readonly List<DailyBonusSlot> _claimable = [];
     private readonly List<DailyBonusSlot> _forSale = [];
