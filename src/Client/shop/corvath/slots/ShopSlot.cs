@@ -35,10 +35,14 @@ public abstract class ShopSlot : ScreenPart
     /// <summary>Shows the offer as the player's data has it now.</summary>
     public virtual void RefreshState() { }
 
-    // Two lines of detail at the least type of a small window take more than the room kept for them: the picture's
-    // room gives way.
+    // Two lines of detail at the least type of a small window take more than the room kept for them, and so does a
+    // title of two lines: the picture's room gives way. Held to one line's height, a name of two words ran its second
+    // line under the picture.
     protected static Widget Tile(Label title, Widget picture, Widget detail, Widget button) =>
-        Theme.Tile(title.Height(28), Stack(picture).Grow(), detail.AtLeast(0, 52), button.Fill()).Gap(4).Size(184, 272);
+        Theme
+            .Tile(title.AtLeast(0, 28), Stack(picture).Grow(), detail.AtLeast(0, 52), button.Fill())
+            .Gap(4)
+            .Size(184, 272);
 
     protected Widget Tile(string title, Sprite icon, Widget detail) =>
         Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
