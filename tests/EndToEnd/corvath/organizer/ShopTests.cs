@@ -443,7 +443,7 @@ public sealed class ShopTests : OrganizerTest
     }
 
     // In the window that the desktop opens on a 1280 × 720 screen "Dame Seraphine" took a second line, under the tile's
-    // picture.
+    // picture, which has no room to give.
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
@@ -466,6 +466,7 @@ public sealed class ShopTests : OrganizerTest
             slot.RefreshState();
             slot.Root.RebuildLayout();
             Assert.Equal(Usc.DailyDeals[slot.ShopProduct.Id].ToGoods().GetUndecoratedGoodsName(), name.Text);
+            Assert.Equal((name.Text, 1), (name.Text, name.Flowed.Lines.Count));
             AssertReadable([name]);
         }
     }
