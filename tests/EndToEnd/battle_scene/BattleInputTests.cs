@@ -120,6 +120,47 @@ public sealed class BattleInputTests : GameTest
         Assert.Equal((champion.Description, 10), (description.Accessor.Desc.Text, Mana));
     }
 
+    // The box of the card held stood in the middle of the screen over the words of the refusal, whether the refusal
+    // came at this press or at the release of the card before.
+    [Fact]
+    public void A_refusal_stands_clear_of_the_box_of_the_card_held()
+    {
+        Begin();
+        var (description, notice) = (Screen.IndicatorDescription, Screen.GameSceneNotice.Accessor.CancelledAction);
+        var slot = Hud.ChampionSlots[0];
+        var champion = slot.BattleChampionCard!.Champion!;
+        Hold(slot, OnScreen(Ground(-8, 2)));
+        Ui.Release();
+        Host.RunUntil(() => !champion.IsDeadOrDespawned);
+        SetMana(0);
+        // Held a lift below the middle of the screen, a box stands in the middle.
+        var underTheMiddle = new Vector2(640, 210);
+        (BattleCardSlot? LetGo, BattleCardSlot Held, string Refusal)[] cases =
+        [
+            (null, slot, "That champion is already on the field."),
+            (SlotOf(Fireball), SlotOf(Lightning), "Not enough mana."),
+        ];
+        foreach (var (letGo, held, refusal) in cases)
+        {
+            if (letGo is not null)
+            {
+                Hold(letGo, OnScreen(Ground(-8, 2)));
+                Ui.Release();
+            }
+            Ui.PressAt(held.Root.ScreenCenter);
+            Ui.WaitFor(refusal);
+            for (int step = 1; step <= 10; step++)
+            {
+                Ui.MoveTo(Vector2.Lerp(held.Root.ScreenCenter, underTheMiddle, step / 10f));
+                Assert.True(description.Visible);
+                Assert.False(description.Root.ScreenRect.Overlaps(notice.ScreenRect), $"{refusal} at step {step}");
+            }
+            Ui.MoveTo(InCancelArea);
+            Ui.Release();
+            Host.RunUntil(() => !notice.IsLive);
+        }
+    }
+
     [Fact]
     public void A_champion_card_waiting_for_mana_shows_its_countdown_in_the_box_until_it_can_be_summoned()
     {

@@ -89,6 +89,8 @@ public partial class NormalGameUiHandler
         [
             .. _optionAccessor?.Root is { IsLive: true } buttons ? [buttons.ScreenRect] : (Rect[])[],
             .. GuidesOverField(),
+            // In the middle of the screen the box stood over the words that say why the last card was refused.
+            .. NoticeUis.CancelledActionArea is { } refusal ? [refusal] : (Rect[])[],
         ];
         Rect shown = box.ScreenRect;
         if (!kept.Any(shown.Overlaps))

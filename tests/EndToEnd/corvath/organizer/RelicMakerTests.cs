@@ -112,6 +112,26 @@ public sealed class RelicMakerTests : OrganizerTest
         );
     }
 
+    // In the window that the desktop opens on a 1280 × 720 screen the step read "x1" over a "0".
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1152, 648)]
+    public void The_pieces_that_a_press_puts_in_read_whole_on_their_button(int width, int height)
+    {
+        Prepare();
+        OpenMaker();
+        Host.ScreenSize = new(width, height);
+        Ui.Click("MinionTab");
+        var step = SlotOf(Footman).Accessor.UiInsertAmount;
+        var label = step.Tree().OfType<Label>().Single(label => label.IsLive);
+        foreach (string amount in (string[])["x10", "x50", "x1"])
+        {
+            Ui.Click(step);
+            Assert.Equal((amount, 1), (label.PlainText, label.Flowed.Lines.Count));
+            Assert.False(label.Overflows, amount);
+        }
+    }
+
     /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
     private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
 

@@ -442,6 +442,35 @@ public sealed class ShopTests : OrganizerTest
         }
     }
 
+    // In the window that the desktop opens on a 1280 × 720 screen "Dame Seraphine" took a second line, under the tile's
+    // picture, which has no room to give.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void A_daily_deal_names_any_unit_or_relic_whole_above_its_picture(string language)
+    {
+        Options = Options with { Language = language };
+        OpenShop();
+        Host.ScreenSize = new(1152, 648);
+        Clicks("DailyDealTab");
+        var slot = Slots<DailyDealProductSlot>()[0];
+        var name = slot.Root.Tree().OfType<Label>().First(label => label.IsLive && label.Text != "");
+        (byte Type, int Id)[] offers =
+        [
+            .. Unit.Table.Values.Where(unit => unit.IsEnable).Select(unit => ((byte)GoodsType.Unit, unit.Id)),
+            .. RelicTrigger.Table.Values.Select(relic => ((byte)GoodsType.RelicTrigger, relic.Id)),
+        ];
+        foreach (var (type, id) in offers)
+        {
+            Usc.DailyDeals[slot.ShopProduct.Id] = new UserDailyDeal(type, id, 1, 0, Clock.ServiceNow);
+            slot.RefreshState();
+            slot.Root.RebuildLayout();
+            Assert.Equal(Usc.DailyDeals[slot.ShopProduct.Id].ToGoods().GetUndecoratedGoodsName(), name.Text);
+            Assert.Equal((name.Text, 1), (name.Text, name.Flowed.Lines.Count));
+            AssertReadable([name]);
+        }
+    }
+
     private static void AwayForTwoHours(TrackableUserContext uc) =>
         uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(
             Clock.ServiceNow.AddMinutes(-125)

@@ -19,6 +19,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     /// <summary>How much lower the banner stands while the count of the last half minute is up.</summary>
     private const float BannerDropDuringCountDown = 55;
 
+    /// <summary>How far the notice of a refused action rises as it fades, less than its own height.</summary>
+    private const float CancelledActionRise = 20;
+
     private (ITeamView Own, ITeamView Enemy)? _teams;
     private GameSceneTopBar? _topBar;
     private Widget? _spellNoticeParent;
@@ -126,7 +129,22 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         Chip notice = Accessor.CancelledAction;
         (notice.Active, notice.Text) = (true, text);
         notice.SlideToY(0, 0);
-        notice.SlideToY(20, 1.5f, () => notice.Active = false);
+        notice.RebuildLayout();
+        notice.SlideToY(CancelledActionRise, 1.5f, () => notice.Active = false);
+    }
+
+    /// <summary>Where the notice of a refused action stands on the screen until it is gone; null when none is up.</summary>
+    public Rect? CancelledActionArea
+    {
+        get
+        {
+            Chip notice = Accessor.CancelledAction;
+            if (!notice.IsLive)
+                return null;
+            // Screen rectangles count from the bottom: twice its height takes in the whole of its rise.
+            Rect shown = notice.ScreenRect;
+            return shown with { Height = shown.Height * 2 };
+        }
     }
 
     /// <summary>The count of the last half minute, in the clock's place, with the banner lower to leave it room.</summary>

@@ -36,9 +36,17 @@ public abstract class ShopSlot : ScreenPart
     public virtual void RefreshState() { }
 
     // Two lines of detail at the least type of a small window take more than the room kept for them: the picture's
-    // room gives way.
+    // room gives way. The title has the tile's width but for a sliver at each side: within the usual sides a name of two
+    // words took a second line in the desktop's own window, and ran it under the picture.
     protected static Widget Tile(Label title, Widget picture, Widget detail, Widget button) =>
-        Theme.Tile(title.Height(28), Stack(picture).Grow(), detail.AtLeast(0, 52), button.Fill()).Gap(4).Size(184, 272);
+        Theme
+            .Tile(
+                title.OneLine().Height(28),
+                Column(4, Stack(picture).Grow(), detail.AtLeast(0, 52), button.Fill()).Pad(8, 0).Fill().Grow()
+            )
+            .Pad(4, 12)
+            .Gap(4)
+            .Size(184, 272);
 
     protected Widget Tile(string title, Sprite icon, Widget detail) =>
         Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
