@@ -123,7 +123,13 @@ public sealed class CardTests : LobbyTest
             cardId
         );
         (int copies, int sales) = (card.Count, 0);
+        G.BadgeContext.AddNewCardId(card.Type, cardId);
         G.UiManager.ShowModal<CardPurchaseCheckDialog>(new CardPurchaseCheckDialog.Argument(product, () => sales++));
+        Ui.Find("BuyButton");
+        // The card is shown with the player's copies of it, and without the collection's mark of a new card.
+        string[] shown = Driver.TextsIn(G.UiManager.GetLastModalHandle()!.Dialog!.Contents);
+        Assert.Contains(shown, text => text.StartsWith($"{copies}/", StringComparison.Ordinal));
+        Assert.DoesNotContain("N", shown);
 
         Click("BuyButton");
         Assert.True(Ui.Sees(Nls.Str(payment == PaymentType.Gold ? ResultCode.NotEnoughGold : ResultCode.NotEnoughGem)));

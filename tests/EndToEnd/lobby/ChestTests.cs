@@ -293,16 +293,28 @@ public sealed class ChestTests : LobbyTest
         Assert.Null(Reveal);
     }
 
-    // No classic chest gives soul: the row would promise "0" on every one of them.
+    // Gold and soul stand as bare figures beside their icons, one number where both ends of a range agree; the lesson's
+    // chest gives 100 gold and no soul.
     [Theory]
-    [InlineData(10110201)]
-    [InlineData(0)]
-    public void AChestListsTheGoldThatItGivesAndNoRowOfNothing(int chestId)
+    [InlineData(10110201, "100", "0")]
+    [InlineData(0, null, null)]
+    public void AChestListsItsGoldAndSoulBesideTheirIcons(int chestId, string? gold, string? soul)
     {
         EnterLobby(() => G.Uc.Chests[1] = new UserChest(chestId == 0 ? Golden : chestId, Clock.ServiceMinTime, 0));
         ClickSlot(1);
-        Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-        Assert.Equal((true, false), (Ui.Texts.Contains("Gold"), Ui.Texts.Contains("Soul")));
+        var dialog = Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Chest row = Chest.Table[G.Uc.Chests[1].ChestId];
+        if (gold is null)
+        {
+            Assert.NotEqual(row.MinGold, row.MaxGold);
+            gold = $"{row.MinGold}~{row.MaxGold}";
+        }
+
+        string[] shown = Driver.TextsIn(dialog.Contents);
+        Assert.Contains(gold, shown);
+        if (soul is not null)
+            Assert.Contains(soul, shown);
+        Assert.DoesNotContain(shown, text => text is "Gold" or "Souls" or "Cards");
     }
 
     private static IEnumerable<string?> FramesOf(params HomeChestSlotAccessor[] slots) =>

@@ -111,7 +111,7 @@ public sealed class RewardsAndRankingTests : OnlineTest
             Slots<RankingSlot>().Select(slot => slot.Accessor.Frame.Sprite?.Name)
         );
         Ui.Click("Rival 900");
-        Ui.WaitFor("Profile");
+        Ui.WaitFor("Ranked wins");
     }
 
     [Fact]

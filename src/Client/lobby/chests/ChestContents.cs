@@ -30,15 +30,7 @@ public sealed class ChestContents : ScreenPart
         Promise(CardGradeType.Legendary, Nls.Str("Legendary"), (int)chest.LegendaryCardCount);
     }
 
-    protected override Widget Compose() =>
-        Column(
-                8,
-                Theme.Entry(Nls.Str("골드"), Gold),
-                Theme.Entry(Nls.Str("영혼"), Soul),
-                Theme.Entry(Nls.Str("카드"), TotalCard),
-                _cardTypes
-            )
-            .Width(336);
+    protected override Widget Compose() => Column(8, Gold, Soul, TotalCard, _cardTypes).Width(336);
 
     private void Promise(CardGradeType grade, string name, int count)
     {

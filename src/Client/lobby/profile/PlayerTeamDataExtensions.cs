@@ -18,6 +18,8 @@ public static class PlayerTeamDataExtensions
             return;
         }
 
+        // A record kept without the bot's profile or without this team's result would otherwise crash the profile: the
+        // figures it lacks read 0 and the tier is the one the team brought into the battle.
         botProfile ??= new BotProfile();
         var digest = new UserDigestData
         {

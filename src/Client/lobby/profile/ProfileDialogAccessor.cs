@@ -59,7 +59,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Deck_Summoner_LevelText.At(Anchor.BottomLeft, 12, 8)
         );
         return Window(
-            Nls.Str("프로필"),
+            "",
             Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
         );
     }

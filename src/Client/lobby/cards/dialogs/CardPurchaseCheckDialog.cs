@@ -144,7 +144,7 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
             Goods.Value
         );
         _card = CollectableCardSlot.Create(card.Type);
-        _card.ShowsLevel = false;
+        (_card.ShowsLevel, _card.ShowsNewBadge) = (false, false);
         _card.SetAsync(card.Id, card.Level);
         _card.Button.Interactable = false;
         LogUnowned("InitGoods");

@@ -46,8 +46,11 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
         (Accessor.Glow.Active, Accessor.Glow.Alpha) = (false, 1);
     }
 
+    /// <summary>False leaves out the mark of a new card, for a card shown outside the collection.</summary>
+    public bool ShowsNewBadge { get; set; } = true;
+
     public void RefreshBadge() =>
-        Accessor.NewBadge.Active = !IgnoreCardInfoChange && G.BadgeContext.IsNewCard(CardType, CardId);
+        Accessor.NewBadge.Active = ShowsNewBadge && !IgnoreCardInfoChange && G.BadgeContext.IsNewCard(CardType, CardId);
 
     /// <summary>
     /// The slot at another size, in a box that takes as much room in a layout as it then covers, also once the slot
