@@ -48,7 +48,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Button.BindOnClick(() => { }).Interactable = false;
         // The slate tint is the locked frame's look on the placeholder.
         Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
-        Accessor.Name.Tint(Palette.QuietText).Text = "Coming Soon";
+        Accessor.Name.Text = "Coming Soon";
         Accessor.State.Text = "";
         Accessor.StatePlate.Active = Accessor.Lock.Active = Accessor.Rival.Active = false;
     }

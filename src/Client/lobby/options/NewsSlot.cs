@@ -26,8 +26,10 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
         Accessor.Title.Text = news.NewsTitleList[index].Message;
         Accessor.Description.Text = news.NewsContentList[index].Message;
         Accessor.TimeText.Text = FormattableString.Invariant($"{news.RegisterTime:yy-MM-dd}");
+        bool hasLink = !string.IsNullOrEmpty(_newsUrl);
+        Accessor.DetailButton.SetButtonStatusAsync(hasLink);
         foreach (CustomButton link in new[] { Accessor.DetailButton, Accessor.Banner })
-            link.BindOnClick(OnDetailButtonClick).Interactable = !string.IsNullOrEmpty(_newsUrl);
+            link.BindOnClick(OnDetailButtonClick).Interactable = hasLink;
 
         // A news item of a kind keeps its banner's room, clear until the picture has come, and clear if it never does.
         (Accessor.Banner.Active, Accessor.Banner.Color) = (

@@ -39,8 +39,8 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
     public override void OnShow(object? param)
     {
         foreach (CustomButton entry in Accessor.Gated)
-            entry.ShowLocked(!IsTrained, LockedOpacity);
-        Accessor.DailyReward.ShowLocked(!HasName || DailyReward is null, LockedOpacity);
+            entry.Opacity = IsTrained ? 1 : LockedOpacity;
+        Accessor.DailyReward.Opacity = !HasName || DailyReward is null ? LockedOpacity : 1;
         Accessor.DevTool.Active = DeveloperAccess.HasTools;
     }
 

@@ -94,9 +94,9 @@ public sealed class OrganizerRequestTests : OrganizerTest
         int gems = Hub.LocalUc.User.GetGem();
         Ui.Click("UiResearchButton");
         Ui.Click("UiImmediateButton");
-        // The question writes the gems held as the top bar does.
+        // The question writes the gems held in plain digits.
         Ui.WaitFor("You have");
-        Assert.Contains(Ui.Texts, text => text.Contains("You have") && text.Contains($"{gems:N0}."));
+        Assert.Contains(Ui.Texts, text => text.Contains("You have") && text.Contains($"{gems}."));
         Ui.Click("OK");
         Ui.WaitFor($"1/{FirstResearch.MaxLevel}");
         Ui.Hit(Key.Escape);

@@ -161,7 +161,7 @@ public sealed partial class OrganizerUiEventHandler
             .UiManager.ShowMessageBox(title, question, QuestionType.OkCancel, UiManager.DefaultSound)
             .When(QuestionResult.Ok, onOk);
 
-    private static string Stressed(int number) => $"<size=34><color=#ffffffff>{number:N0}</color></size>";
+    private static string Stressed(int number) => $"<size=34><color=#ffffffff>{number}</color></size>";
 
     /// <summary>Offers the way to the shop when they do not.</summary>
     private static bool GemsSuffice(int price)

@@ -8,7 +8,7 @@ namespace Fendrel.UI;
 /// <summary>A few gems, a few times a day. They cost an advert, except during the first stages.</summary>
 public sealed class AdRewardSlot : ShopSlot
 {
-    private readonly Label _gemCount = Theme.Hud(size: 26).Tint(Palette.Gem);
+    private readonly Label _gemCount = Theme.Hud(size: 26);
     private readonly Label _remainCount = Theme.Quiet().FontSize(18).OneLine();
     private int _shownCount;
 
@@ -43,7 +43,7 @@ public sealed class AdRewardSlot : ShopSlot
         _shownCount = count;
         IsAvailable = count > 0;
         _gemCount.Text = IsAvailable ? $"x{G.ShopContext.Usc.GetAdWatchRewardGem().Value.ToShortenedString()}" : "";
-        _remainCount.Text = IsAvailable ? Nls.Format("오늘 남은 개수 : {0}", count) : "";
+        _remainCount.Text = IsAvailable ? Nls.Format("오늘 남은 개수 : {0}", count.ToShortenedString()) : "";
     }
 
     protected override Widget Compose() =>

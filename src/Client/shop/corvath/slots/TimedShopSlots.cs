@@ -53,7 +53,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 /// <summary>The gold that has gathered while the player was away.</summary>
 public sealed class OfflineRewardSlot : ShopSlot
 {
-    public Label UiCount { get; } = Theme.Heading().Tint(Palette.Gold);
+    public Label UiCount { get; } = Theme.Hud(size: 26);
 
     public void Init(Goods gold)
     {
