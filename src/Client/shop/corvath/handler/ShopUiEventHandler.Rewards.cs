@@ -141,16 +141,17 @@ public static partial class ShopUiEventHandler
             yield return AfterAdvert(
                 new PqPrepareWatchingAd(),
                 G.AdmobManager.RunOfflineRewardAd,
-                Receive(isAdBoosted: true)
+                Receive(isAdBoosted: true, () => choice.Dialog?.Hide())
             );
             choice.Dialog?.Hide();
         }
 
-        IEnumerator Receive(bool isAdBoosted) =>
+        IEnumerator Receive(bool isAdBoosted, Action? hideChoice = null) =>
             Ask<PrReceiveOfflineReward>(
                 new PqReceiveOfflineReward { IsAdBoosted = isAdBoosted },
                 reply =>
                 {
+                    hideChoice?.Invoke();
                     slot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted)[0]);
                     ShowGain(reply.Goods, slot.Root.Position);
                     Log.Event(Events.OfflineReward);
