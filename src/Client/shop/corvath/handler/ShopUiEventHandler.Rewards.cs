@@ -82,7 +82,8 @@ public static partial class ShopUiEventHandler
                 Log.Event(Events.AdRewarded);
                 G.EventSystem.Trigger(new RefreshUiEvent());
             },
-            MessageCaption.Notice
+            MessageCaption.Notice,
+            RefreshGoods
         );
         Process(slot, AfterAdvert(new PqPrepareRefreshDailyDealAd(), G.AdmobManager.RunDailyDealRewardAd, refresh));
     }
@@ -155,7 +156,8 @@ public static partial class ShopUiEventHandler
                     slot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted)[0]);
                     ShowGain(reply.Goods, slot.Root.Position);
                     Log.Event(Events.OfflineReward);
-                }
+                },
+                onRefused: RefreshGoods
             );
     }
 
@@ -168,7 +170,8 @@ public static partial class ShopUiEventHandler
                 ShowGain(reply.Goods, slot.Root.Position);
                 then();
             },
-            MessageCaption.Notice
+            MessageCaption.Notice,
+            onRefused: RefreshGoods
         );
 
     private static void ExplainAdFreeGemsOnce()
