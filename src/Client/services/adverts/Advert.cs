@@ -4,6 +4,7 @@ namespace Client.Services.Adverts;
 public sealed class Advert
 {
     /// <summary>How long after the closing the service may yet report the reward.</summary>
+    /// <remarks>Waited for, since a reward reported just after the advert closed would otherwise be lost.</remarks>
     private const double GraceSeconds = 0.5;
 
     private bool _isClosed;

@@ -201,8 +201,7 @@ public static partial class ShopUiEventHandler
                 Audio.Play("SFX_Purchase");
                 onBought();
             },
-            // The bar then shows what the player holds, whatever it showed before the refusal.
-            onRefused: () => G.StatBar?.RefreshCurrentGoods()
+            onRefused: RefreshGoods
         );
     }
 

@@ -82,7 +82,8 @@ public static partial class ShopUiEventHandler
                 Log.Event(Events.AdRewarded);
                 G.EventSystem.Trigger(new RefreshUiEvent());
             },
-            MessageCaption.Notice
+            MessageCaption.Notice,
+            RefreshGoods
         );
         Process(slot, AfterAdvert(new PqPrepareRefreshDailyDealAd(), G.AdmobManager.RunDailyDealRewardAd, refresh));
     }
@@ -141,20 +142,22 @@ public static partial class ShopUiEventHandler
             yield return AfterAdvert(
                 new PqPrepareWatchingAd(),
                 G.AdmobManager.RunOfflineRewardAd,
-                Receive(isAdBoosted: true)
+                Receive(isAdBoosted: true, () => choice.Dialog?.Hide())
             );
             choice.Dialog?.Hide();
         }
 
-        IEnumerator Receive(bool isAdBoosted) =>
+        IEnumerator Receive(bool isAdBoosted, Action? hideChoice = null) =>
             Ask<PrReceiveOfflineReward>(
                 new PqReceiveOfflineReward { IsAdBoosted = isAdBoosted },
                 reply =>
                 {
+                    hideChoice?.Invoke();
                     slot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted)[0]);
                     ShowGain(reply.Goods, slot.Root.Position);
                     Log.Event(Events.OfflineReward);
-                }
+                },
+                onRefused: RefreshGoods
             );
     }
 
@@ -167,7 +170,8 @@ public static partial class ShopUiEventHandler
                 ShowGain(reply.Goods, slot.Root.Position);
                 then();
             },
-            MessageCaption.Notice
+            MessageCaption.Notice,
+            onRefused: RefreshGoods
         );
 
     private static void ExplainAdFreeGemsOnce()

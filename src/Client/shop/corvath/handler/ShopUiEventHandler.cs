@@ -61,6 +61,9 @@ public static partial class ShopUiEventHandler
             OrganizerUiEventHandler.OnUnitInfoClicked(subject);
     }
 
+    /// <summary>Shows what the player holds, whatever was shown before a refusal.</summary>
+    private static void RefreshGoods() => G.StatBar?.RefreshCurrentGoods();
+
     private static void Toast(ResultCode code) => G.UiManager.ShowSimpleMessageBox(Nls.Str(code));
 
     private static void Confirm(string question, Action onYes) =>
@@ -113,7 +116,8 @@ public static partial class ShopUiEventHandler
         MessageBase request,
         Action<TReply> onOk,
         MessageCaption caption = MessageCaption.Buy,
-        string? loggedAs = null
+        string? loggedAs = null,
+        Action? onRefused = null
     )
         where TReply : MessageBase =>
         Exchange(
@@ -130,7 +134,8 @@ public static partial class ShopUiEventHandler
                 if (loggedAs is null)
                     HandleRequestError(ResultCode.Fail, caption);
             },
-            caption
+            caption,
+            onRefused
         );
 
     /// <param name="onRefused">Runs before the player is told of a refusal.</param>
