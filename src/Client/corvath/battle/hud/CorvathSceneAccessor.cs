@@ -56,8 +56,9 @@ public abstract class CorvathSceneAccessor : Accessor
         ]);
 
     /// <summary>
-    /// While input is held the buttons look so: a click then is not always heard, and a button that looked ready
-    /// would seem to have taken a click that it lost.
+    /// Kept: while input is held for a moment, as the result makes ready, a click on these buttons can be lost; drawn as
+    /// ready then, a button would show as available what does not answer, and the player would take a regroup or a
+    /// repeat for done that never happened. So they look unavailable meanwhile.
     /// </summary>
     protected override void OnLateFrame() => _buttons.Opacity = G.UiManager.IsCurtainShown ? 0.4f : 1;
 

@@ -55,7 +55,6 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
         Image stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
         stage.With(Column(0, Stage_Current, Stage_Best));
         Image pointer = Theme.Icon(Sprite.Load("symbols/pointer"), 48);
-        pointer.ScaleTo(0.8f, 0.4f).Eased(Ease.InOutSine).Looped(Tween.Forever, LoopKind.BackAndForth);
         TouchSupportGuide.AsRow(8, pointer, Theme.Hud(Nls.Str("전장을 눌러 아군을 격려하세요!"))).Pad(12, 6, 20, 6);
         return Overlay(
                 Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
