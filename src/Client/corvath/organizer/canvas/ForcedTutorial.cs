@@ -13,9 +13,6 @@ public sealed class ForcedTutorial : ScreenPart
     private const float Margin = 4;
     private const float BubbleWidth = 400;
 
-    /// <summary>How far the hand bobs up and down, to be seen.</summary>
-    private const float Sway = 6;
-
     private readonly Image[] _shades =
     [
         .. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
@@ -122,12 +119,11 @@ public sealed class ForcedTutorial : ScreenPart
         // to: drawn within it, it ran through a row's last line.
         Place(_opening, min - new Vector2(Margin), max + new Vector2(Margin));
 
-        float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
         (float left, Sprite hand, float tipBelowTop) = PlaceHand(target, screen, min.Y, words);
         _hand.Sprite = hand;
-        _hand.AnchoredPosition = new(left, min.Y - _hand.Height + tipBelowTop + sway);
+        _hand.AnchoredPosition = new(left, min.Y - _hand.Height + tipBelowTop);
         _bubble.AnchoredPosition =
-            UnderTheRow(pointed, target, min.Y - _hand.Height - Sway)
+            UnderTheRow(pointed, target, min.Y - _hand.Height)
             ?? BesideOnTheLeft(target, screen, words)
             ?? InTheRoomAside(target, screen)
             ?? AboveOrBelow(target, screen, min, max);
@@ -186,9 +182,9 @@ public sealed class ForcedTutorial : ScreenPart
         {
             float left = Math.Clamp(place.Left, 0, screen.X - _hand.Width);
             float top = edge + place.TipBelowTop;
-            Rect swing = new(left, top - _hand.Height - Sway, _hand.Width, _hand.Height + 2 * Sway);
+            Rect hand = new(left, top - _hand.Height, _hand.Width, _hand.Height);
             float hidden = words.Sum(word =>
-                word.Intersect(swing) is { IsEmpty: false } both ? both.Width * both.Height : 0
+                word.Intersect(hand) is { IsEmpty: false } both ? both.Width * both.Height : 0
             );
             if (hidden < least)
                 (best, least) = (place with { Left = left }, hidden);

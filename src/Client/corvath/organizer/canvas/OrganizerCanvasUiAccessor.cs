@@ -33,6 +33,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     // On a dark well: over the lit board a bare name in its race's colour is too faint to read.
     private readonly Chip _leaderSkillCondition = Theme.Tag().Set(line => line.Sprite = Skin.Track).Hidden();
+
+    // On tags: laid across the top edge of their buttons, over the lit board, bare figures and words cannot be read.
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
     private Widget? _status;
@@ -48,7 +50,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
                 Tab("ChampionTab", Nls.Str("영웅"), "helmet"),
                 Tab("MinionTab", Nls.Str("병사"), "sword"),
                 Tab("RelicTab", Nls.Str("유물"), "relic"),
-                Tab("BattleTab", Nls.Str("전투"), "battle").Set(tab => tab.Sprite = Skin.Button(Palette.Gold)),
+                Tab("BattleTab", Nls.Str("전투"), "battle"),
                 Tab("DevTool", "Dev", "anvil").Hidden(),
             ],
             [
@@ -175,6 +177,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         var status = Row(
             4,
             _tierButton.With(_tierIcon),
+            // On a dark well, as the purse is: over the lit board the line cannot be read.
             Theme.Well(_combatPower).AlignSelf(Align.Center).Pad(16, 6).AtMost(470),
             Spacer(),
             _gold,
