@@ -24,20 +24,21 @@ public sealed class ChestContents : ScreenPart
 
         _cardTypes.DestroyChildren();
         _cardTypes.Active = false;
-        Promise(CardGradeType.Uncommon, Nls.Str("Uncommon"), (int)chest.UncommonCardCount);
-        Promise(CardGradeType.Rare, Nls.Str("Rare"), (int)chest.RareCardCount);
-        Promise(CardGradeType.Epic, Nls.Str("Epic"), (int)chest.EpicCardCount);
-        Promise(CardGradeType.Legendary, Nls.Str("Legendary"), (int)chest.LegendaryCardCount);
+        Promise(CardGradeType.Uncommon, (int)chest.UncommonCardCount);
+        Promise(CardGradeType.Rare, (int)chest.RareCardCount);
+        Promise(CardGradeType.Epic, (int)chest.EpicCardCount);
+        Promise(CardGradeType.Legendary, (int)chest.LegendaryCardCount);
     }
 
     protected override Widget Compose() => Column(8, Gold, Soul, TotalCard, _cardTypes).Width(336);
 
-    private void Promise(CardGradeType grade, string name, int count)
+    /// <summary>A grade's mark, in the grade's colour, with the count of its cards.</summary>
+    private void Promise(CardGradeType grade, int count)
     {
         if (count <= 0)
             return;
         _cardTypes.Active = true;
-        _cardTypes.With(Theme.Tag($"{name} x{count}", grade.GetColor().Darker(0.3f)).Named($"{grade}Card"));
+        _cardTypes.With(Theme.Tag($"x{count}", grade.GetColor().Darker(0.3f)).Named($"{grade}Card"));
     }
 }
 

@@ -21,8 +21,8 @@ public class HomeChestSlotAccessor : Accessor
     public Label Text { get; } = Theme.Hud(size: 20);
     public Label RemainTimeText { get; } = Theme.Hud(size: 18).Tint(Palette.Gold).Hidden();
 
-    /// <summary>Twinkles on a chest that a tap will open.</summary>
-    public Widget Tap { get; } = Theme.Sparkles().Hidden();
+    /// <summary>The hint that a tap does something to the chest: a still hand at the picture's lower corner.</summary>
+    public Image Tap { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 44).Hidden();
 
     /// <summary>The developer's aid; each slot says who gets it, from <see cref="DeveloperAccess"/>.</summary>
     public CustomButton GainButton { get; } = Theme.IconButton(Icons.Plus, Palette.Mana, 36).Hidden();
@@ -30,7 +30,7 @@ public class HomeChestSlotAccessor : Accessor
     /// <summary>What stands below the word, after the remaining time.</summary>
     protected virtual IEnumerable<Widget> Details => [];
 
-    /// <summary>Dresses the slot in its named frame, with the glow and twinkle of a chest that a tap will open.</summary>
+    /// <summary>Dresses the slot in its named frame, with the glow and tap hint of a chest that a tap will open.</summary>
     public void ShowOpenable(bool isOpenable, string frame)
     {
         Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiMainSceneCommon, frame);
@@ -45,7 +45,7 @@ public class HomeChestSlotAccessor : Accessor
             new Refitting(FitIcon) { IgnoresPointer = true, Floats = true },
             Glow,
             Icon.At(Anchor.Top, 0, IconTop),
-            Tap,
+            Tap.On(Anchor.TopRight, -6, -(IconTop + IconSize - 44)),
             _caption.At(Anchor.Bottom, 0, 8),
             GainButton.On(Anchor.TopLeft, 12, -12)
         );
