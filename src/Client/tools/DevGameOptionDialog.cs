@@ -47,8 +47,5 @@ public sealed class DevGameOptionDialogAccessor : DialogAccessor
     public CustomButton GiveUpButton { get; } = Theme.DangerButton("Give up").Fill();
 
     protected override Widget Build() =>
-        Window(
-            Nls.Str("개발 도구"),
-            Column(16, UiToggle, BillboardToggle, CameraChangeButton, GiveUpButton).Width(360)
-        );
+        Window("", Column(16, UiToggle, BillboardToggle, CameraChangeButton, GiveUpButton).Width(360));
 }

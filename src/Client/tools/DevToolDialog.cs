@@ -147,6 +147,6 @@ public sealed class DevToolDialogAccessor : DialogAccessor
             GainAllItemsButton,
             TestButton
         );
-        return Window(Nls.Str("개발 도구"), Row(32, cheats, options.Width(600)));
+        return Window("", Row(32, cheats, options.Width(600)));
     }
 }

@@ -23,7 +23,7 @@ public sealed class LoginSceneTests : GameTest
     {
         Options = Options with { Developer = true };
         Launch(PlayMode.Classic);
-        Ui.WaitFor("Select server");
+        Ui.Find("ServerSelection");
         Ui.Hit(Key.Escape);
         Ui.Click("DevLoginByTagButton");
         Ui.WaitFor("Only available in the editor.");

@@ -80,7 +80,7 @@ public sealed class SelectServerDialogAccessor : DialogAccessor
 
     protected override Widget Build() =>
         WindowWithoutClose(
-            "Select server",
+            "",
             Column(
                 16,
                 Theme.Entry("Server", ServerSelection.Width(280)),

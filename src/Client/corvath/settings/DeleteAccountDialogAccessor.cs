@@ -23,7 +23,7 @@ public sealed class DeleteAccountDialogAccessor : DialogAccessor
 
     protected override Widget Build() =>
         Window(
-            Nls.Str("계정 삭제"),
+            "",
             Column(
                     16,
                     Theme.Icon(Icons.Warning, 72),

@@ -52,7 +52,7 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
 
     protected override Widget Build() =>
         Window(
-            Nls.Str("설정"),
+            "",
             Row(
                 16,
                 Theme

@@ -25,8 +25,7 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
             (Nls.Str("내 덱"), new DetailDeckDialog_Detail(decks => decks.AllyData))
         );
 
-    protected override Widget Build() =>
-        Window(Nls.Str("덱 정보"), Column(TabController.Strip, TabController.Root.Size(1104, 288)));
+    protected override Widget Build() => Window("", Column(TabController.Strip, TabController.Root.Size(1104, 288)));
 }
 
 /// <summary>One side's champions and spells in a row.</summary>

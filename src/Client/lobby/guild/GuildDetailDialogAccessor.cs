@@ -40,6 +40,6 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
             JoinButton,
             LeaveButton
         );
-        return Window(Nls.Str("길드 정보"), Row(16, guild.Width(424).Fill(), MemberSlots).Size(1120, 544));
+        return Window("", Row(16, guild.Width(424).Fill(), MemberSlots).Size(1120, 544));
     }
 }

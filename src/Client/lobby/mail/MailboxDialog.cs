@@ -108,6 +108,5 @@ public sealed class MailboxDialogAccessor : DialogAccessor
     public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
-    protected override Widget Build() =>
-        Window(Nls.Str("우편함"), Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));
+    protected override Widget Build() => Window("", Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));
 }

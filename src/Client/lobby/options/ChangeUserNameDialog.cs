@@ -77,5 +77,5 @@ public sealed class ChangeUserNameDialogAccessor : DialogAccessor
     public CustomButton CancelButton { get; } = Theme.CancelButton().Grow();
 
     protected override Widget Build() =>
-        Window(Nls.Str("닉네임 변경"), Column(16, InputField.Fill(), Row(16, CancelButton, OkButton)).Width(480));
+        Window("", Column(16, InputField.Fill(), Row(16, CancelButton, OkButton)).Width(480));
 }

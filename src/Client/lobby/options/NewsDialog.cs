@@ -38,5 +38,5 @@ public sealed class NewsDialogAccessor : DialogAccessor
     /// <summary>Its empty line is the dialog's own, shown when there is no news.</summary>
     public ScrollView NewsSlots { get; } = Theme.List(Nls.Str("새로운 소식이 없습니다."));
 
-    protected override Widget Build() => Window(Nls.Str("소식"), NewsSlots.Size(800, 480));
+    protected override Widget Build() => Window("", NewsSlots.Size(800, 480));
 }

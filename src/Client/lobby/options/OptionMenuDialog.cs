@@ -113,10 +113,7 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
     public CustomButton[] Gated => [Achievement, News, Mailbox, BattleLog, Ranking];
 
     protected override Widget Build() =>
-        Window(
-                Nls.Str("메뉴"),
-                Grid(2, 12, Achievement, DailyReward, News, Mailbox, BattleLog, Ranking, Setting, DevTool)
-            )
+        Window("", Grid(2, 12, Achievement, DailyReward, News, Mailbox, BattleLog, Ranking, Setting, DevTool))
             .At(Anchor.TopRight, -16, -80);
 
     private static CustomButton Entry(string text, string symbol) => Entry(text, Sprite.Load($"symbols/{symbol}"));

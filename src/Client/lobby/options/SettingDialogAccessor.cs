@@ -58,7 +58,7 @@ public sealed class SettingDialogAccessor : DialogAccessor
             Entry(Nls.Str("채팅 필터"), ChatFilter_Toggle)
         );
         return Window(
-            Nls.Str("설정"),
+            "",
             Column(
                 16,
                 Row(40, game.Width(560), account.Width(440).AlignSelf(Align.Start)),

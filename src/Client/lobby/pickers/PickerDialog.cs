@@ -9,11 +9,10 @@ namespace Client.Lobby.Pickers;
 /// <summary>A window of choices. A click on one hides the dialog with that choice as its return value.</summary>
 public abstract class PickerDialog : UiDialog<PickerDialogAccessor>
 {
-    /// <summary>Empties the grid, and gives the window its title and size.</summary>
+    /// <summary>Empties the grid, and gives the window its size.</summary>
     /// <param name="keepsScroll">The list stays where the player left it, as at the last opening.</param>
-    protected void Begin(string title, float width, float height, bool keepsScroll = false)
+    protected void Begin(float width, float height, bool keepsScroll = false)
     {
-        Accessor.Title.Text = title;
         Accessor.Slots.Size(width, height).Content.DestroyChildren();
         if (!keepsScroll)
             Accessor.Slots.ScrollToStart();
@@ -27,10 +26,9 @@ public abstract class PickerDialog : UiDialog<PickerDialogAccessor>
 
 public sealed class PickerDialogAccessor : DialogAccessor
 {
-    public Label Title { get; } = Theme.Heading();
     public ScrollView Slots { get; } = Theme.ScrollGrid();
 
-    protected override Widget Build() => Window(Title, Slots);
+    protected override Widget Build() => Window("", Slots);
 }
 
 /// <summary>Returns the index of a guild's emblem.</summary>
@@ -39,7 +37,7 @@ public sealed class SelectGuildIconDialog : PickerDialog
 {
     public override void OnShow(object? param)
     {
-        Begin(Nls.Str("길드 문장 선택"), 536, 408);
+        Begin(536, 408);
         foreach (int index in Enumerable.Range(0, GameRule.Data.GuildIconCount))
         {
             AddChoice(Theme.Clickable().Size(112), index)
@@ -54,7 +52,7 @@ public sealed class SelectLocaleDialog : PickerDialog
 {
     public override void InitDialog()
     {
-        Begin(Nls.Str("국가"), 1080, 480);
+        Begin(1080, 480);
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
             AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
@@ -71,7 +69,7 @@ public sealed class SelectLanguageDialog : PickerDialog
 {
     public override void InitDialog()
     {
-        Begin(Nls.Str("언어"), 400, 184);
+        Begin(400, 184);
         foreach (LanguageCode language in LanguageCodeHelper.SupportedLanguages)
         {
             // Kept: a language that the game has no texts for has no row to name it, and its entry would throw.

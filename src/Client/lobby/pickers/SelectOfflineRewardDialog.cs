@@ -60,7 +60,7 @@ public sealed class SelectOfflineRewardDialogAccessor : DialogAccessor
 
     protected override Widget Build() =>
         Window(
-            Nls.Str("비전투 보상"),
+            "",
             Column(
                     16,
                     Theme.Icon(Sprite.Load("goods/gold_5"), 160),

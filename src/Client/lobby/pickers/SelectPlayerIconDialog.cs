@@ -40,7 +40,7 @@ public sealed class SelectPlayerIconDialog : PickerDialog
     public override void OnShow(object? param)
     {
         // Built afresh at each opening, with the marks of the moment; the list is shown from its start the first time.
-        Begin(Nls.Str("아이콘 선택"), 536, 408, keepsScroll: _wasShown);
+        Begin(536, 408, keepsScroll: _wasShown);
         _wasShown = true;
         int current = G.Uc.User.PlayerIconId;
         var icons = PlayerIcon

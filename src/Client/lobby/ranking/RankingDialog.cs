@@ -12,5 +12,5 @@ public sealed class RankingDialogAccessor : DialogAccessor
     public TabController Tabs { get; } =
         new((Nls.Str("플레이어"), new RankingDialog_User()), (Nls.Str("길드"), new RankingDialog_Guild()));
 
-    protected override Widget Build() => Window(Nls.Str("랭킹"), Column(12, Tabs.Strip, Tabs.Root.Size(820, 440)));
+    protected override Widget Build() => Window("", Column(12, Tabs.Strip, Tabs.Root.Size(820, 440)));
 }

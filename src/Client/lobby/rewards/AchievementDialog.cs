@@ -39,5 +39,5 @@ public sealed class AchievementDialogAccessor : DialogAccessor
 {
     public ScrollView AchievementSlots { get; } = Theme.List();
 
-    protected override Widget Build() => Window(Nls.Str("업적"), AchievementSlots.Size(920, 500));
+    protected override Widget Build() => Window("", AchievementSlots.Size(920, 500));
 }

@@ -61,5 +61,5 @@ public sealed class TierInfoDialogAccessor : DialogAccessor
 {
     public ScrollView TierInfoSlots { get; } = Theme.List();
 
-    protected override Widget Build() => Window(Nls.Str("리그"), TierInfoSlots.Size(1060, 504));
+    protected override Widget Build() => Window("", TierInfoSlots.Size(1060, 504));
 }

@@ -71,5 +71,5 @@ public sealed class BattleLogDialogAccessor : DialogAccessor
 {
     public ScrollView Slots { get; } = Theme.List(Nls.Str("아직 전투 기록이 없습니다."));
 
-    protected override Widget Build() => Window(Nls.Str("전투 기록"), Slots.Size(1120, 520));
+    protected override Widget Build() => Window("", Slots.Size(1120, 520));
 }

@@ -135,6 +135,6 @@ public sealed class SelectDonationCardDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         CardSlots.Content.Pad(16, 24, 16, CardMenus.Room);
-        return Window(Nls.Str("카드 요청"), Column(12, RequestLimit, CardSlots).Size(720, 544));
+        return Window("", Column(12, RequestLimit, CardSlots).Size(720, 544));
     }
 }

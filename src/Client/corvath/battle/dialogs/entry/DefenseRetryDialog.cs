@@ -35,8 +35,5 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
         Theme.PrimaryButton($"{CorvathGameRuleDefense.Data.GemPrice:N0}", Icons.Gem);
 
     protected override Widget Build() =>
-        Window(
-            Nls.Str("방어전 재도전"),
-            Column(24, UiMessage, Row(16, WatchAd.Width(240), SpendGem.Width(240))).Width(560)
-        );
+        Window("", Column(24, UiMessage, Row(16, WatchAd.Width(240), SpendGem.Width(240))).Width(560));
 }

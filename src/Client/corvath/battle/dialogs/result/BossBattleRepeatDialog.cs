@@ -47,5 +47,5 @@ public sealed class BossBattleRepeatDialogAccessor : DialogAccessor
     public CustomButton Cancel { get; } = Theme.CancelButton();
 
     protected override Widget Build() =>
-        WindowWithoutClose(Nls.Str("반복 토벌"), Column(24, UiMessage, Row(16, Cancel, WatchAd)).Width(520));
+        WindowWithoutClose("", Column(24, UiMessage, Row(16, Cancel, WatchAd)).Width(520));
 }
