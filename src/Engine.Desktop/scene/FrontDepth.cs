@@ -58,24 +58,41 @@ internal sealed class FrontDepth
     /// </summary>
     private const int Coarseness = 11;
 
+    /// <summary>
+    /// Pixels across and up of a tile, whose depths lie together, row by row: the few rows of a small triangle are then
+    /// read from a cache line or two, not one a row.
+    /// </summary>
+    private const int Tile = 8;
+
     private ushort[] _depth = [];
     private int _width;
     private int _height;
+
+    /// <summary>Tiles across the view.</summary>
+    private int _tiles;
 
     /// <summary>Takes on the view's size; the depth is undefined until every band is cleared.</summary>
     public void Size(Vector2 pixels)
     {
         (_width, _height) = ((int)pixels.X, (int)pixels.Y);
-        if (_depth.Length < _width * _height)
-            _depth = new ushort[_width * _height];
+        _tiles = (_width + Tile - 1) / Tile;
+        int length = _tiles * TileRows * Tile * Tile;
+        if (_depth.Length < length)
+            _depth = new ushort[length];
     }
 
     public void Clear(int band)
     {
-        int from = _height * band / Bands * _width;
-        int to = _height * (band + 1) / Bands * _width;
+        int from = TileRows * band / Bands * _tiles * Tile * Tile;
+        int to = TileRows * (band + 1) / Bands * _tiles * Tile * Tile;
         _depth.AsSpan(from, to - from).Fill(Open);
     }
+
+    private int TileRows => (_height + Tile - 1) / Tile;
+
+    /// <summary>Where a pixel's depth lies; those of a tile's row follow each other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int At(int x, int y) => ((y / Tile * _tiles) + x / Tile) * Tile * Tile + y % Tile * Tile + x % Tile;
 
     /// <summary>
     /// Covers each pixel whose centre lies surely inside the triangle with the farthest of its corners' depths, which
@@ -123,7 +140,7 @@ internal sealed class FrontDepth
         Vector2 middle = (a.AsVector2() + b.AsVector2() + c.AsVector2()) / 3;
         int x = Math.Clamp((int)middle.X, box.Left, box.Right);
         int y = Math.Clamp((int)middle.Y, box.Bottom, box.Top);
-        if (_depth[y * _width + x] >= Code(nearest - Margin, up: false))
+        if (_depth[At(x, y)] >= Code(nearest - Margin, up: false))
             return false;
         float near = nearest - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
         return Every(new Sides(a, b, c, twiceArea, box, inside: false), box, new Nearer(Code(near, up: false)));
@@ -133,23 +150,25 @@ internal sealed class FrontDepth
     private bool Every<TStep>(in Sides sides, Box box, TStep step)
         where TStep : struct, IStep
     {
+        // Groups begin at whole groups from the view's left, so that each is a row of a tile. What a group holds left of
+        // the box lies outside the triangle, its sides say so.
+        int first = box.Left & ~(Vector<float>.Count - 1);
         for (int y = box.Bottom; y <= box.Top; y++)
         {
-            Span<ushort> row = _depth.AsSpan(y * _width, _width);
             Vector3 along = sides.Row(y - box.Bottom);
-            for (int x = box.Left; x <= box.Right; x += Vector<float>.Count)
+            for (int x = first; x <= box.Right; x += Vector<float>.Count)
             {
                 uint held = sides.Holds(along, x - box.Left, box.Right - x);
-                // A group is stepped at once where it lies wholly within the row, whichever of its pixels are held.
-                if (Vector<float>.Count == Vector128<ushort>.Count && x + Vector128<ushort>.Count <= _width)
+                // A group is stepped at once, whichever of its pixels are held.
+                if (Vector<float>.Count == Vector128<ushort>.Count)
                 {
-                    if (held != 0 && !step.AtEach(row.Slice(x, Vector128<ushort>.Count), held))
+                    if (held != 0 && !step.AtEach(_depth.AsSpan(At(x, y), Vector128<ushort>.Count), held))
                         return false;
                     continue;
                 }
                 for (; held != 0; held &= held - 1)
                 {
-                    if (!step.At(ref row[x + BitOperations.TrailingZeroCount(held)]))
+                    if (!step.At(ref _depth[At(x + BitOperations.TrailingZeroCount(held), y)]))
                         return false;
                 }
             }
