@@ -150,8 +150,8 @@ internal sealed class FrontDepth
     private bool Every<TStep>(in Sides sides, Box box, TStep step)
         where TStep : struct, IStep
     {
-        // Groups begin at whole groups from the view's left, so that each is a row of a tile. What a group holds left of
-        // the box lies outside the triangle, its sides say so.
+        // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
+        // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
         int first = box.Left & ~(Vector<float>.Count - 1);
         for (int y = box.Bottom; y <= box.Top; y++)
         {
