@@ -53,6 +53,12 @@ internal static class FightFrame
         using HeadlessHost host = new();
         Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
         stage(host);
+        // The first frame drawn starts building the map's look on workers, which a fight frame does not include.
+        do
+        {
+            host.RunFrames();
+            Gallery.Window.Draw();
+        } while (host.World.IsWorking);
         using Process process = Process.GetCurrentProcess();
         TimeSpan before = process.TotalProcessorTime;
         double time = MedianFrame(host);

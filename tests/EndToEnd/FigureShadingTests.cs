@@ -127,6 +127,8 @@ public sealed class FigureShadingTests
     [InlineData(300, 300, 20, 0.500001f, false)]
     // Over the front's long side, which runs from (200, 200) to (800, 500).
     [InlineData(690, 440, 20, 0.6f, false)]
+    // Just beside it, among pixels that are tried together with some that it covers.
+    [InlineData(605, 401, 2.2f, 0.6f, false)]
     // Wholly within it, but with more pixels than are tried.
     [InlineData(250, 300, 50, 0.6f, false)]
     public void A_front_hides_only_what_lies_surely_behind_it(float x, float y, float size, float depth, bool hidden)

@@ -58,24 +58,41 @@ internal sealed class FrontDepth
     /// </summary>
     private const int Coarseness = 11;
 
+    /// <summary>
+    /// Pixels across and up of a tile, whose depths lie together, row by row: the few rows of a small triangle are then
+    /// read from a cache line or two, not one a row.
+    /// </summary>
+    private const int Tile = 8;
+
     private ushort[] _depth = [];
     private int _width;
     private int _height;
+
+    /// <summary>Tiles across the view.</summary>
+    private int _tiles;
 
     /// <summary>Takes on the view's size; the depth is undefined until every band is cleared.</summary>
     public void Size(Vector2 pixels)
     {
         (_width, _height) = ((int)pixels.X, (int)pixels.Y);
-        if (_depth.Length < _width * _height)
-            _depth = new ushort[_width * _height];
+        _tiles = (_width + Tile - 1) / Tile;
+        int length = _tiles * TileRows * Tile * Tile;
+        if (_depth.Length < length)
+            _depth = new ushort[length];
     }
 
     public void Clear(int band)
     {
-        int from = _height * band / Bands * _width;
-        int to = _height * (band + 1) / Bands * _width;
+        int from = TileRows * band / Bands * _tiles * Tile * Tile;
+        int to = TileRows * (band + 1) / Bands * _tiles * Tile * Tile;
         _depth.AsSpan(from, to - from).Fill(Open);
     }
+
+    private int TileRows => (_height + Tile - 1) / Tile;
+
+    /// <summary>Where a pixel's depth lies; those of a tile's row follow each other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int At(int x, int y) => ((y / Tile * _tiles) + x / Tile) * Tile * Tile + y % Tile * Tile + x % Tile;
 
     /// <summary>
     /// Covers each pixel whose centre lies surely inside the triangle with the farthest of its corners' depths, which
@@ -114,7 +131,18 @@ internal sealed class FrontDepth
         Box box = Centres(a, b, c, ShadedFigures.Snap);
         if ((long)(box.Right - box.Left + 1) * (box.Top - box.Bottom + 1) > MostTried)
             return false;
-        float near = Math.Min(a.Z, Math.Min(b.Z, c.Z)) - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
+        float nearest = Math.Min(a.Z, Math.Min(b.Z, c.Z));
+        // Most triangles tried are seen, and the pixel under their middle tells so before the sums below: a depth
+        // there no nearer than the triangle's, as it would be with no doubt for the slope, is one it could be drawn over.
+        // Where that pixel is not one that the triangle could cover, the triangle is only sent, never wrongly hidden.
+        if (box.Left > box.Right || box.Bottom > box.Top)
+            return true;
+        Vector2 middle = (a.AsVector2() + b.AsVector2() + c.AsVector2()) / 3;
+        int x = Math.Clamp((int)middle.X, box.Left, box.Right);
+        int y = Math.Clamp((int)middle.Y, box.Bottom, box.Top);
+        if (_depth[At(x, y)] >= Code(nearest - Margin, up: false))
+            return false;
+        float near = nearest - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
         return Every(new Sides(a, b, c, twiceArea, box, inside: false), box, new Nearer(Code(near, up: false)));
     }
 
@@ -122,23 +150,25 @@ internal sealed class FrontDepth
     private bool Every<TStep>(in Sides sides, Box box, TStep step)
         where TStep : struct, IStep
     {
+        // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
+        // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
+        int first = box.Left & ~(Vector<float>.Count - 1);
         for (int y = box.Bottom; y <= box.Top; y++)
         {
-            Span<ushort> row = _depth.AsSpan(y * _width, _width);
             Vector3 along = sides.Row(y - box.Bottom);
-            for (int x = box.Left; x <= box.Right; x += Vector<float>.Count)
+            for (int x = first; x <= box.Right; x += Vector<float>.Count)
             {
                 uint held = sides.Holds(along, x - box.Left, box.Right - x);
-                // Within a large triangle every pixel of the group is held, and the group is stepped at once.
-                if (held == Whole && Vector<float>.Count == Vector128<ushort>.Count)
+                // A group is stepped at once, whichever of its pixels are held.
+                if (Vector<float>.Count == Vector128<ushort>.Count)
                 {
-                    if (!step.AtEach(row.Slice(x, Vector128<ushort>.Count)))
+                    if (held != 0 && !step.AtEach(_depth.AsSpan(At(x, y), Vector128<ushort>.Count), held))
                         return false;
                     continue;
                 }
                 for (; held != 0; held &= held - 1)
                 {
-                    if (!step.At(ref row[x + BitOperations.TrailingZeroCount(held)]))
+                    if (!step.At(ref _depth[At(x + BitOperations.TrailingZeroCount(held), y)]))
                         return false;
                 }
             }
@@ -146,22 +176,26 @@ internal sealed class FrontDepth
         return true;
     }
 
-    /// <summary>Of the pixels that <see cref="Sides.Holds"/> tries at once, a bit for each.</summary>
-    private static readonly uint Whole = (1u << Vector<float>.Count) - 1;
+    /// <summary>Of each of the pixels that <see cref="Sides.Holds"/> tries at once, its bit.</summary>
+    private static readonly Vector128<ushort> Bits = Vector128.Create((ushort)1, 2, 4, 8, 16, 32, 64, 128);
+
+    /// <summary>Of the pixels whose bits are set, as a lane of ones for each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Lanes(uint held) => Vector128.Equals(Vector128.Create((ushort)held) & Bits, Bits);
 
     /// <summary>What is done at a pixel's depth, and whether to go on.</summary>
     private interface IStep
     {
         bool At(ref ushort depth);
 
-        /// <summary>At each of the pixels, as many as a <see cref="Vector128{T}"/> holds.</summary>
-        bool AtEach(Span<ushort> depths);
+        /// <summary>At each held pixel of as many as a <see cref="Vector128{T}"/> holds, a bit for each.</summary>
+        bool AtEach(Span<ushort> depths, uint held);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
     /// <remarks>
-    /// Eight at once, a pixel that is not nearer is written again as it was read; should another worker cover it in
-    /// between, the depth read is still one that a figure surely draws there.
+    /// Eight at once, a pixel that is not held or not nearer is written again as it was read; should another worker
+    /// cover it in between, the depth read is still one that a figure surely draws there.
     /// </remarks>
     private readonly struct Lower(ushort code) : IStep
     {
@@ -173,9 +207,11 @@ internal sealed class FrontDepth
             return true;
         }
 
-        public bool AtEach(Span<ushort> depths)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool AtEach(Span<ushort> depths, uint held)
         {
-            Vector128.Min(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code)).CopyTo(depths);
+            Vector128<ushort> read = Vector128.Create((ReadOnlySpan<ushort>)depths);
+            Vector128.ConditionalSelect(Lanes(held), Vector128.Min(read, Vector128.Create(code)), read).CopyTo(depths);
             return true;
         }
     }
@@ -186,8 +222,10 @@ internal sealed class FrontDepth
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool At(ref ushort depth) => depth < code;
 
-        public bool AtEach(Span<ushort> depths) =>
-            Vector128.LessThanAll(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code));
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool AtEach(Span<ushort> depths, uint held) =>
+            (Vector128.LessThan(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code)) | ~Lanes(held))
+            == Vector128<ushort>.AllBitsSet;
     }
 
     /// <summary>Pixels of the view, from the left and bottom.</summary>

@@ -63,9 +63,9 @@ internal sealed class ShadedFigures
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
 
-    /// <summary>Of each worker: one figure's corners, shaded, before its triangles are culled.</summary>
+    /// <summary>Of each worker: where each corner of a figure lies in the view, before its triangles are culled.</summary>
     [ThreadStatic]
-    private static ShadedVertex[]? t_all;
+    private static Vector4[]? t_clips;
 
     [ThreadStatic]
     private static Vector4[]? t_allPlaces;
@@ -100,7 +100,7 @@ internal sealed class ShadedFigures
         Reserve(batch.Instances * corners, batch.Instances * indexCount, batch.Dissolves);
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, indexCount);
-        Span<ShadedVertex> all = Scratch(ref t_all, corners);
+        Span<Vector4> clips = Scratch(ref t_clips, corners);
         Span<Vector4> allPlaces = Scratch(ref t_allPlaces, corners);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
         Span<int> slots = Scratch(ref t_slots, corners);
@@ -113,12 +113,13 @@ internal sealed class ShadedFigures
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
+            // Only the corners of triangles that are kept are painted and lit.
             for (int i = 0; i < corners; i++)
             {
-                Vector4 clip = Shade(mesh[i], placing, dress, view, out all[i], out Vector3 world);
+                clips[i] = Place(mesh[i], placing, dress, view, batch.Dissolves, out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
-                onScreen[i] = OnScreen(clip, halfPixels);
+                onScreen[i] = OnScreen(clips[i], halfPixels);
             }
             slots.Fill(-1);
             for (int i = 0; i < triangles.Length; i += 3)
@@ -138,7 +139,7 @@ internal sealed class ShadedFigures
                     if (slots[corner] < 0)
                     {
                         slots[corner] = vertexCount;
-                        Vertices[vertexCount] = all[corner];
+                        Vertices[vertexCount] = new(clips[corner], Paint(mesh[corner], placing, dress, view));
                         if (batch.Dissolves)
                             Places[vertexCount] = allPlaces[corner];
                         vertexCount++;
@@ -211,42 +212,56 @@ internal sealed class ShadedFigures
         public readonly float Scale = rows[3].Z;
     }
 
-    /// <returns>Where the corner lies in the view.</returns>
-    private static Vector4 Shade(
+    /// <summary>Where the corner lies in the view; an outline's corner is moved out from its figure.</summary>
+    /// <param name="world">Where it lies in the world, where it is asked for or is an outline's.</param>
+    private static Vector4 Place(
         in MeshVertex vertex,
         ReadOnlySpan<Matrix4x4> placing,
         in Dress dress,
         in FigureView view,
-        out ShadedVertex shaded,
+        bool inWorld,
         out Vector3 world
     )
     {
         ref readonly Matrix4x4 toWorld = ref placing[vertex.Bone * 2];
-        Vector3 facing = Vector3.TransformNormal(vertex.Normal, toWorld);
-        facing *= 1 / MathF.Sqrt(Vector3.Dot(facing, facing) + 1e-12f);
-        world = Vector3.Transform(vertex.Position, toWorld);
-
-        // The outline is a few pixels wide from afar, and grows with the figure close up. It is all of its own colour,
-        // in any light.
+        // The outline is a few pixels wide from afar, and grows with the figure close up.
         if (vertex.Shell > 0)
         {
+            Vector3 facing = Facing(vertex, toWorld);
+            world = Vector3.Transform(vertex.Position, toWorld);
             float pixel = Vector4.Transform(new Vector4(world, 1), view.ViewProjection).W * view.PixelHeight;
             float width = dress.Outline.W * MathF.Max(0.5f * pixel, 0.012f * dress.Scale);
             Vector3 aside = facing - view.Forward * Vector3.Dot(facing, view.Forward);
             world += (aside * (1 / MathF.Sqrt(Vector3.Dot(aside, aside) + 0.08f)) + view.Forward * 0.6f) * width;
-            Vector4 shell = Vector4.Transform(new Vector4(world, 1), view.ViewProjection);
-            shaded = new ShadedVertex(shell, dress.Outline with { W = 1 });
-            return shell;
+            return Vector4.Transform(new Vector4(world, 1), view.ViewProjection);
         }
+        world = inWorld ? Vector3.Transform(vertex.Position, toWorld) : default;
+        return Vector4.Transform(vertex.Position, placing[vertex.Bone * 2 + 1]);
+    }
 
-        Vector4 clip = Vector4.Transform(vertex.Position, placing[vertex.Bone * 2 + 1]);
+    /// <summary>The corner's colour, with how much light it takes; an outline is all of its own colour, in any light.</summary>
+    private static Vector4 Paint(
+        in MeshVertex vertex,
+        ReadOnlySpan<Matrix4x4> placing,
+        in Dress dress,
+        in FigureView view
+    )
+    {
+        if (vertex.Shell > 0)
+            return dress.Outline with { W = 1 };
+        Vector3 facing = Facing(vertex, placing[vertex.Bone * 2]);
         uint color = vertex.Color;
         Vector3 own = new Vector3(color & 0xFF, (color >> 8) & 0xFF, (color >> 16) & 0xFF) * OfByte;
         Vector3 painted = (own + dress.Team * (vertex.Team * OfByte)) * dress.Tint;
         float glow = MathF.Max(vertex.Glow * OfByte, dress.Flash);
         Vector3 paint = Vector3.Lerp(painted, Vector3.One, dress.Flash);
-        shaded = new ShadedVertex(clip, new Vector4(paint, float.Lerp(Vector3.Dot(facing, view.Sun), 1, glow)));
-        return clip;
+        return new Vector4(paint, float.Lerp(Vector3.Dot(facing, view.Sun), 1, glow));
+    }
+
+    private static Vector3 Facing(in MeshVertex vertex, in Matrix4x4 toWorld)
+    {
+        Vector3 facing = Vector3.TransformNormal(vertex.Normal, toWorld);
+        return facing * (1 / MathF.Sqrt(Vector3.Dot(facing, facing) + 1e-12f));
     }
 
     /// <summary>What one step of a colour's byte is worth.</summary>
