@@ -26,8 +26,7 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
 
     public Image Image { get; } = Theme.Backdrop();
 
-    protected override Widget Compose() =>
-        Overlay(Image, Fade(Anchor.Top, 0.55f, 0), Fade(Anchor.Bottom, 0, 0.75f), _shade);
+    protected override Widget Compose() => Overlay(Image, _shade);
 
     protected override void OnCreate()
     {
@@ -53,13 +52,6 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
         _camera?.FieldOfView = float.RadiansToDegrees(
             2 * MathF.Atan(MathF.Tan(float.DegreesToRadians(15)) * Math.Max(1, Root.Height / Canvas.DesignSize.Y))
         );
-
-    private static Image Fade(Vector2 side, float topAlpha, float bottomAlpha) =>
-        Image
-            .Solid(Palette.Outline.WithAlpha(topAlpha))
-            .Set(fade => fade.BottomColor = Palette.Outline.WithAlpha(bottomAlpha))
-            .Dock(side)
-            .Height(176);
 
     private void Load(int summonerCardId)
     {

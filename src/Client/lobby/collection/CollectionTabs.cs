@@ -8,8 +8,6 @@ namespace Client.Lobby.Collection;
 /// <summary>Every summoner.</summary>
 public sealed class MainScene_Collection_Summoner() : CollectionTab(CardType.Summoner)
 {
-    protected override float SlotScale => 1.7f;
-
     protected override IEnumerable<Category> GetCategories() =>
         [new(Nls.Str("전체"), SummonerCard.GetSortedEnableCardIds())];
 

@@ -79,9 +79,9 @@ public sealed class MainSceneHomeAccessor : Accessor
     {
         Battle_Profile.With(
             Battle_Profile_PlayerIconFrame.With(Battle_Profile_PlayerIcon),
-            Column(0, Battle_Profile_UserName, Row(4, Theme.Icon(Icons.Shield, 22), Battle_Profile_GuildName)).Grow()
+            Column(0, Battle_Profile_UserName, Battle_Profile_GuildName).Grow()
         );
-        Battle_Rating.With(Battle_Rating_Icon, Row(4, Theme.Icon(Icons.Trophy, 26), Battle_Rating_Text).Grow());
+        Battle_Rating.With(Battle_Rating_Icon, Battle_Rating_Text);
         QuestBanner_ParentMessage.With(
             QuestBanner_Message,
             Row(2, QuestBanner_Count, QuestBanner_Goal).Justify(Align.Start)

@@ -51,10 +51,11 @@ public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenP
 }
 
 /// <summary>
-/// One figure: its symbol, its name, its value and what an upgrade adds. In a window smaller than the design a name at
-/// the least type may need more than the tile's width, and the tile grows: "On summoners" broke as "On summoner / s".
+/// One figure: its symbol, its value and what an upgrade adds, under the caption of a row that its caller names. In
+/// a window smaller than the design a caption at the least type may need more than the tile's width, and the tile
+/// grows: "On summoners" broke as "On summoner / s".
 /// </summary>
-public sealed class StatusTile(string name, Sprite? icon) : ScreenPart
+public sealed class StatusTile(string? name, Sprite? icon) : ScreenPart
 {
     public Image Icon { get; } = Theme.Icon(icon);
     public Label Value { get; } = Theme.Hud();
@@ -63,25 +64,24 @@ public sealed class StatusTile(string name, Sprite? icon) : ScreenPart
     public static StatusTile Of(StatusType type) =>
         type switch
         {
-            StatusType.MaxHp => new(Nls.Str("체력"), Icons.Heart),
-            StatusType.PhysicalDamage => new(Nls.Str("공격력"), Icons.Swords),
-            StatusType.AbilityPower => new(Nls.Str("주문력"), Icons.Mana),
-            StatusType.CriticalChance => new(Nls.Str("치명타"), Icons.Star),
-            StatusType.AttackSpeed => new(Nls.Str("공격 속도"), Icons.Clock),
-            StatusType.AttackRange => new(Nls.Str("사거리"), Icons.Flag),
-            StatusType.Armor => new(Nls.Str("방어력"), Icons.Shield),
-            StatusType.MagicResistance => new(Nls.Str("마법 저항력"), Icons.Soul),
-            StatusType.MoveSpeed => new(Nls.Str("이동 속도"), Icons.Next),
-            _ => new(Nls.Str(type), Icons.Star),
+            StatusType.MaxHp => new(null, Icons.Heart),
+            StatusType.PhysicalDamage => new(null, Icons.Swords),
+            StatusType.AbilityPower => new(null, Icons.Mana),
+            StatusType.CriticalChance => new(null, Icons.Star),
+            StatusType.AttackSpeed => new(null, Icons.Clock),
+            StatusType.AttackRange => new(null, Icons.Flag),
+            StatusType.Armor => new(null, Icons.Shield),
+            StatusType.MagicResistance => new(null, Icons.Soul),
+            StatusType.MoveSpeed => new(null, Icons.Next),
+            _ => new(null, Icons.Star),
         };
 
     protected override Widget Compose() =>
         Theme
-            .ListRow(
-                Icon,
-                Column(0, Theme.Quiet(name).OneLine().AlignLeft(), Row(Value, UpgradeValue).Justify(Align.Start)).Grow()
-            )
+            .ListRow(Icon, Column(0, [.. Caption(), Row(Value, UpgradeValue).Justify(Align.Start)]).Grow())
             .Gap(8)
             .Pad(10, 4)
             .AtLeast(192);
+
+    private IEnumerable<Widget> Caption() => name is null ? [] : [Theme.Quiet(name).OneLine().AlignLeft()];
 }
