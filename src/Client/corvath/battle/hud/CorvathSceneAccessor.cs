@@ -29,7 +29,7 @@ public abstract class CorvathSceneAccessor : Accessor
     /// The scene binds it. It stays within reach while input is held as the result makes ready: it looks ready then,
     /// and a click that the curtain swallowed would be lost. The run then ends with this battle.
     /// </summary>
-    public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기"), Icons.Flag).Hidden();
+    public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기")).Hidden();
 
     /// <summary>What stands in a row under the stage's name.</summary>
     protected abstract IEnumerable<Widget> Scores { get; }
@@ -40,8 +40,6 @@ public abstract class CorvathSceneAccessor : Accessor
     protected CorvathSceneAccessor() => ReachableUnderCurtain.Keep(SurrenderButton);
 
     protected static Label ScoreText() => Theme.Hud(size: 18);
-
-    protected static Widget Score(Sprite icon, Label text) => Score(Theme.Icon(icon), text);
 
     protected static Widget Score(Image icon, Label text) => Row(6, icon.Size(26), text);
 

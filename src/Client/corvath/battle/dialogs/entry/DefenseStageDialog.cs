@@ -59,14 +59,11 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
         }
     }
 
+    // No backdrop of its own: only today's record stands in the banner's place.
     protected override Widget Build()
     {
-        (Banner.Sprite, Banner.Masks) = (Sprite.Load("backdrops/snow"), true);
-        Banner.With(
-            Cutouts.Enemy("skeleton", 170).On(Anchor.Right, -70, -30),
-            Cutouts.Enemy("dreadknight", 230).On(Anchor.Right, -190, -8),
-            Cutouts.Ally("knight", 220).On(Anchor.Right, -400, -12)
-        );
+        Banner.Sprite = null;
+        Banner.Height(88);
         return base.Build();
     }
 }

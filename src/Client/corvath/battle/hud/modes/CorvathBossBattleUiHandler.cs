@@ -30,6 +30,6 @@ public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
     public CustomButton RepeatButton { get; } =
         Theme.ConfirmButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
 
-    protected override IEnumerable<Widget> Scores => [Score(Icons.Coin, UiGold)];
+    protected override IEnumerable<Widget> Scores => [UiGold];
     protected override IEnumerable<Widget> OwnButtons => [RepeatButton];
 }

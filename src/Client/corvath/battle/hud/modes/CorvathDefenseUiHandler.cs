@@ -57,6 +57,5 @@ public sealed class CorvathDefenseSceneAccessor : CorvathSceneAccessor
     public Label UiTotalBestRecord { get; } = ScoreText();
     public Image UiTotalBestIcon { get; } = Theme.Icon(Sprite.Load("symbols/trophy"));
 
-    protected override IEnumerable<Widget> Scores =>
-        [Score(UiTotalBestIcon, UiTotalBestRecord), Score(Icons.Coin, UiGold)];
+    protected override IEnumerable<Widget> Scores => [Score(UiTotalBestIcon, UiTotalBestRecord), UiGold];
 }

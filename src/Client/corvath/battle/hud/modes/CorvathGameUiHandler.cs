@@ -59,8 +59,6 @@ public sealed class CorvathGameUiHandler : CorvathUiHandler<CorvathGameSceneAcce
 
 public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
 {
-    private readonly Image _coin = Theme.Icon(Icons.Coin);
-
     public Label UiRating { get; } = ScoreText();
     public Image UiRatingIcon { get; } = Theme.Icon(Sprite.Load("symbols/ranking"));
     public Label UiGold { get; } = ScoreText();
@@ -68,14 +66,14 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     /// <summary>The scene binds it.</summary>
     public CustomButton SleepButton { get; } = Theme.IconButton(Sprite.Load("symbols/sleep"), Palette.Slate, 64);
 
-    protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), Score(_coin, UiGold)];
+    protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), UiGold];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];
 
-    /// <summary>The coin swells at each change of the count, up or down, as the lobby's counters do when goods land.</summary>
+    /// <summary>The gold swells at each change of the count, up or down, as the lobby's counters do when goods land.</summary>
     public void PlayGoldGaugeEffect()
     {
-        _coin.KillTweens();
-        _coin.LocalScale = new(1.5f);
-        _coin.ScaleTo(1, 0.3f);
+        UiGold.KillTweens();
+        UiGold.LocalScale = new(1.5f);
+        UiGold.ScaleTo(1, 0.3f);
     }
 }

@@ -32,6 +32,5 @@ public sealed class CorvathPvpSceneAccessor : CorvathSceneAccessor
     public Label UiGem { get; } = ScoreText();
     public Label UiRemainingReward { get; } = ScoreText();
 
-    protected override IEnumerable<Widget> Scores =>
-        [Score(UiTierIcon, UiTier), Score(Icons.Gem, UiGem), UiRemainingReward];
+    protected override IEnumerable<Widget> Scores => [Score(UiTierIcon, UiTier), UiGem, UiRemainingReward];
 }
