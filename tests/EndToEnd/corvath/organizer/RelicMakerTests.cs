@@ -28,7 +28,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Place(Knight, 4);
         Place(Footman, 0, clicks: 2);
         OpenMaker();
-        Rect[] table = RecipeTable();
+        Vector2[] places = SlotPlaces();
         Put(Paladin, slot: 0);
         Ui.WaitFor("Your last 1 of these stays with you.");
         Ui.Click("MinionTab");
@@ -36,7 +36,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
         Put(Footman, slot: 0);
         Assert.Equal((10, 100), (Model.IngredientList[0].Count, Model.TotalValue));
-        Assert.Equal(table, RecipeTable());
+        Assert.Equal(places, SlotPlaces());
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
         Ui.WaitFor("Take that unit out of its squad first.");
 
@@ -132,8 +132,9 @@ public sealed class RelicMakerTests : OrganizerTest
         }
     }
 
-    /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
-    private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
+    /// <summary>Where the slots stand, which should hold still while they fill.</summary>
+    private static Vector2[] SlotPlaces() =>
+        [.. Maker.Accessor.UiRelicIngredientSlotList.Select(slot => slot.Root.ScreenRect.Center)];
 
     [Fact]
     public void What_another_formation_fields_is_not_offered()

@@ -9,11 +9,6 @@ namespace Client.Corvath.Organizer.RelicMaker.Views;
 /// <summary>The relic maker's screen: the nine slots over their gauge, and beside them the lists to fill them from.</summary>
 public sealed class RelicMakerSceneAccessor : PursePageAccessor
 {
-    private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
-        recipe => recipe,
-        RecipeRow
-    );
-
     public RelicMakerSceneAccessor()
     {
         Handler = new(new RelicMakerController(), this);
@@ -36,8 +31,6 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
 
     public RelicMakerSceneUiEventHandler Handler { get; }
 
-    /// <summary>A row for each grade: its name and the value that it needs.</summary>
-    public IEnumerable<Widget> RecipeRows => _recipeRows.Values;
     public TabController TabController { get; }
     public TabButton ChampionTab { get; } = new TabButton(Nls.Str("영웅")).Named(nameof(ChampionTab));
     public TabButton MinionTab { get; } = new TabButton(Nls.Str("병사")).Named(nameof(MinionTab));
@@ -82,20 +75,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     protected override Widget Build()
     {
         var slots = Grid(3, 12).With(UiRelicIngredientSlotList.Select(slot => slot.Root));
-        // The gauge runs to the dearest grade, so each grade's mark shows how near the total is to it.
-        foreach (var recipe in RelicMakerContext.Recipes.Where(recipe => recipe.RequiedValue > 0))
-        {
-            float share = (float)recipe.RequiedValue / Math.Max(1, RelicMakerContext.MaxRecipeValue);
-            UiProgressBar.AddChild(
-                Image.Solid(UnitGradeColors.Of(recipe.Grade)).Size(4, 28).At(new Vector2(share, 0.5f)).Untouchable()
-            );
-        }
-        // The total stands at the bar's right end, clear of the grades' marks, which lie further in but for the last.
-        UiProgressBar.Label.AlignRight().Stretch(6, -2, 20, -2);
-        var recipes = Column(8, _recipeRows.Values.Reverse()).Width(256);
         var forge = Theme
             .Panel(
-                Row(48, slots, recipes).Grow(),
+                Stack(slots.At(Anchor.Center)).Grow(),
                 UiProgressBar.Height(36),
                 Row(16, UiCancelButton, UiMakeButton.Grow().Height(64), UiAdButton.Grow().Height(64))
             )
@@ -109,11 +91,4 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             Row(16, forge.Grow(), Theme.Panel(TabController.Strip, TabController).Gap(8).Pad(10).Width(480))
         );
     }
-
-    private static Widget RecipeRow(RelicRecipe recipe) =>
-        Row(
-            8,
-            Theme.Tag(Nls.Str(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
-            Theme.Hud($"{recipe.RequiedValue}").Width(72).AlignRight()
-        );
 }
