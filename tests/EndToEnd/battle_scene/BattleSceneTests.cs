@@ -66,7 +66,7 @@ public sealed class BattleSceneTests : GameTest
 
     [Theory]
     [InlineData(GameResult.Victory, "Victory!")]
-    [InlineData(GameResult.Abort, "Battle over")]
+    [InlineData(GameResult.Abort, "")]
     [InlineData(GameResult.Disconnected, "Defeat")]
     public void An_end_that_comes_during_the_loading_still_leads_to_a_result(GameResult result, string verdict)
     {
@@ -87,6 +87,8 @@ public sealed class BattleSceneTests : GameTest
 
         var dialog = ShownBattle.WaitForResult().Accessor;
         Assert.Equal(verdict, dialog.Verdict.Text);
+        // An end without a verdict has no banner of its own.
+        Assert.Equal(verdict != "", dialog.Banner.Active);
         Assert.Equal(1, dialog.Buttons.Opacity, 0.2);
         Assert.Null(IBattleLoadingDialog.Shown);
     }

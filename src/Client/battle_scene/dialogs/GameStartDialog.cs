@@ -27,7 +27,7 @@ public sealed class GameStartDialog : UiDialog<GameStartDialogAccessor>
     }
 }
 
-/// <summary>Crossed swords and a call to arms. The pointer passes through, since the battle begins beneath.</summary>
+/// <summary>Crossed swords in a burst of light. The pointer passes through, since the battle begins beneath.</summary>
 public sealed class GameStartDialogAccessor : DialogAccessor
 {
     public Widget BattleStart { get; } = Stack().Size(640, 260).Hidden();
@@ -51,7 +51,6 @@ public sealed class GameStartDialogAccessor : DialogAccessor
         BattleStart.With(
             Theme.Rays(560, Palette.Gold.WithAlpha(0.7f)).On(Anchor.Center),
             Theme.Icon(Icons.Swords, 230).On(Anchor.Center, 0, 24),
-            Theme.Title(Nls.Str("돌격!"), 88).OneLine().Set(text => text.OutlineWidth = 8).On(Anchor.Center, 0, -16),
             Theme.Sparkles().Stretch()
         );
         return Overlay(BattleStart.On(Anchor.Center, 0, 64)).Set(screen => screen.IgnoresPointer = true);

@@ -28,8 +28,7 @@ public sealed class GameLoadingDialogAccessor : DialogAccessor
     {
         Versus.With(
             Theme.Rays(460, Palette.Gold.WithAlpha(0.55f)).On(Anchor.Center),
-            Theme.Icon(Icons.Swords, 190).On(Anchor.Center),
-            Theme.Title("VS", 92).OneLine().Set(text => text.OutlineWidth = 8).On(Anchor.Center, 0, -4)
+            Theme.Icon(Icons.Swords, 190).On(Anchor.Center)
         );
         return Overlay(
                 Half(Palette.Ally, -1),

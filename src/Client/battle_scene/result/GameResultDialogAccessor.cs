@@ -47,9 +47,11 @@ public sealed class GameResultDialogAccessor : DialogAccessor
             GameResult.Victory => (Nls.Str("승리!"), Icons.Crown, Palette.Action),
             GameResult.Defeat => (Nls.Str("패배"), Sprite.Load("symbols/skull"), Palette.Danger),
             GameResult.Draw => (Nls.Str("무승부"), Icons.Swords, Palette.Slate),
-            _ => (Nls.Str("전투 종료"), Icons.Flag, Palette.Slate),
+            _ => ("", Icons.Flag, Palette.Slate),
         };
         bool isWon = result == GameResult.Victory;
+        // A battle that ended without a verdict has no effect of its own: no banner at all.
+        Banner.Active = result is GameResult.Victory or GameResult.Draw or GameResult.Defeat;
         Ribbon.Sprite = Skin.Ribbon(color);
         Light.Color = isWon ? Palette.Gold.WithAlpha(0.75f) : color.WithAlpha(0.4f);
         (Verdict.Color, Verdict.BottomColor) = isWon ? (Palette.Text, Palette.Gold) : (Palette.Text, Palette.Text);
