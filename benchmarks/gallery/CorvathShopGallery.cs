@@ -38,7 +38,7 @@ internal static class CorvathShopGallery
             ui =>
             {
                 Clicks(ui, "UiShopButton", "ChestOpenTab", "OpenMultiple", "Buttons0");
-                while (G.UiManager.FindFromDialogRoot<OpenChestDialog>() is { Accessor.DoneButton.Active: false })
+                while (G.UiManager.FindFromDialogRoot<OpenChestDialog>() is { Accessor.CloseButton.Active: false })
                 {
                     ui.ClickAt(new(40, 40));
                     ui.Wait(0.3);

@@ -32,7 +32,7 @@ public sealed class ChestTests : LobbyTest
             ui.ClickAt(new(40, 300));
             ui.Wait(0.2);
         }
-        ui.Click("DoneButton");
+        ui.Click("CloseButton");
         ui.Wait(0.6);
         return rewards;
     }

@@ -110,12 +110,7 @@ public sealed class QuestDialogAccessor : DialogAccessor
     protected override Widget Build() =>
         Window(
             Nls.Str("Daily Quest"),
-            Column(
-                    16,
-                    Row(16, Theme.Icon(Sprite.Load("symbols/quest"), 112), Column(Title, Message, Progress).Grow()),
-                    Group,
-                    Row(16, ButtonChange, ButtonConfirm, ButtonClaim)
-                )
+            Column(16, Column(Title, Message, Progress), Group, Row(16, ButtonChange, ButtonConfirm, ButtonClaim))
                 .Width(600)
         );
 }

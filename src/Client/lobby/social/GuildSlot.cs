@@ -28,12 +28,8 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
                 emblem,
                 names.Grow(),
                 flag,
-                SocialPieces.Cell(
-                    Sprite.Load("symbols/friends"),
-                    $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}",
-                    144
-                ),
-                SocialPieces.Cell(Icons.Trophy, $"{guild.Rating}", 128)
+                Theme.Hud($"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}").AlignLeft().Width(112),
+                Theme.Hud($"{guild.Rating}").AlignLeft().Width(96)
             )
             .Height(Pitch - Gap)
             .BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(guild.GuildId));

@@ -96,8 +96,8 @@ public sealed class MainSceneSocialGuildSearchAccessor : Accessor
 {
     public TextField SearchField { get; } = Theme.Field(maxLength: GameRule.Data.GuildNameMaxLength);
     public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
-    public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"), Icons.Gear);
-    public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
+    public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"));
+    public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"));
 
     // A row every 90, the column 40 taller than its rows and 15 wider than a row.
     public ScrollView GuildSlots { get; } =

@@ -33,7 +33,6 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
             ResourceCategoryType.IllustShopSlot,
             Purchasable ? "ShopProduct_Frame_Daily_Default" : "ShopProduct_Frame_Daily_Subscribing"
         );
-        Slot.Emblem.Sprite = Sprite.Load("symbols/calendar");
         Slot.Value.Active = Purchasable;
         Slot.ReceiptCount.Active = true;
         Slot.ReceiptCount.Text = $"X{_userSpecialProduct?.RecentCount ?? Product.ReceiptCount}";

@@ -19,7 +19,6 @@ public sealed class EventProductSlotSetter(ShopProduct product, ShopProductSlotL
     {
         ShowPackage(null, Product.Description);
         Slot.SetFrame(ResourceCategoryType.IllustShopEventSlot, Product.Id.ToString(CultureInfo.InvariantCulture));
-        Slot.Emblem.Sprite = Sprite.Load("symbols/gift");
         Slot.BuyCountText.Active = Product.BuyCountMax >= 1;
         Slot.BuyCountText.Text = Nls.Format("{0} : {1}", Nls.Str("구매 횟수"), $"{BuyCount}/{Product.BuyCountMax}");
 

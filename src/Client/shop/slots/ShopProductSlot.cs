@@ -77,6 +77,7 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
         [GoodsType.Gold] = new(132),
     };
 
+    /// <summary>Drawn by a tier package only.</summary>
     public Image Emblem { get; } = Theme.Icon(size: 112);
     public Label Description { get; } = Theme.Small().AlignLeft().Hidden();
 

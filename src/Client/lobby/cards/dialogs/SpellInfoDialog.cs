@@ -101,11 +101,11 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
 {
     public Widget Info { get; } = Column().AtLeast(592).Fill();
     public Label Description { get; } = Theme.Text().AtMost(560).TallHangul();
-    public Chip LevelUpInfo { get; } = Theme.Amount(Icons.Up);
-    public StatusTile TargetTeam { get; } = new(Nls.Str("대상"), Icons.Flag);
+    public Chip LevelUpInfo { get; } = Theme.Amount();
+    public StatusTile TargetTeam { get; } = new(Nls.Str("대상"), null);
     public StatusTile TargetArea { get; } = new(Nls.Str("범위"), null);
-    public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), Icons.Crown);
-    public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), Icons.Clock);
+    public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), null);
+    public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), null);
 
     // Kept on the desktop: the card's own text keeps the taller type of Hangul too, which at the usual scale would break
     // its words in a narrow window; the card is shown large enough for it.

@@ -59,7 +59,6 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
     public override void InitDialog()
     {
         Background?.Add<PointerEvents>().Clicked += _ => OnBackgroundClick();
-        Accessor.DoneButton.BindOnClick(OnDialogCloseButtonClick);
         Animation
             .With(Accessor.OpenChest(OnChestAnimationCompleted))
             .With(Accessor.AppearCard(KnownCardClip, flight: 0.3f, turns: 1, glare: 0, Veil, hidden: KnownCardVeil))

@@ -45,8 +45,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public Widget GoodsSlots_Line01 { get; } = Row(24);
     public Widget GoodsSlots_Line02 { get; } = Row(24);
     public Widget GoodsSlots_MiddleLine { get; } = Row(24);
-    public CustomButton DoneButton { get; } =
-        Theme.PrimaryButton(Nls.Str("확인")).AtLeast(224, 56).Set(button => button.Label.FontSize(28));
     public override float? Dimming => 0.1f;
 
     private Widget Stand { get; } = Stack().Size(0);
@@ -61,7 +59,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         _fountain.Color = color.Lighter(0.5f);
         (Stand.Active, Stand.AnchoredPosition, _flash.Opacity) = (true, new(0, ChestFeetY), 0);
         OpenChestEffect.Active = _cardEffect.Active = CurrentSlot.Active = GoodsSlots.Active = false;
-        DoneButton.Active = false;
+        CloseButton.Active = false;
     }
 
     /// <summary>Gives the reward that is about to appear its light.</summary>
@@ -77,7 +75,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public void ClearStage()
     {
         Stand.Active = _cardEffect.Active = CurrentSlot.Active = false;
-        GoodsSlots.Active = DoneButton.Active = true;
+        GoodsSlots.Active = CloseButton.Active = true;
         _flash.Opacity = 0;
     }
 
@@ -180,7 +178,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
                     GoodsSlots_Line02.On(Anchor.Center, 0, -138)
                 )
                 .On(Anchor.Center, 0, 8),
-            DoneButton.On(Anchor.Center, 0, -312),
+            CloseButton.On(Anchor.TopRight, -40, -96),
             _flash
         );
     }

@@ -126,8 +126,8 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
 public sealed class MainSceneGuildHomeSystemAccessor : Accessor
 {
     public ScrollView Requests { get; } = Theme.List();
-    public CustomButton DonationButton { get; } = Theme.Button(Nls.Str("카드 요청"), Sprite.Load("symbols/gift"));
-    public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"), Icons.Swords);
+    public CustomButton DonationButton { get; } = Theme.Button(Nls.Str("카드 요청"));
+    public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"));
 
     protected override Widget Build() =>
         Column(8, Requests, Row(8, DonationButton.Grow(), FriendlyBattleButton.Grow()));
