@@ -5,6 +5,17 @@ namespace Client.Tests.Resources;
 
 public sealed class SceneChangeTests : HubTest
 {
+    private readonly GameRule _rules = GameRule.Data;
+
+    // The music fades by the rules' time, so the change needs rules of its own, whatever ran before.
+    public SceneChangeTests() => GameRule.Data = new() { BGMFadeOutTime = 0.5f };
+
+    public override void Dispose()
+    {
+        GameRule.Data = _rules;
+        base.Dispose();
+    }
+
     private static ScreenTransitionManager Transitions => G.ScreenTransitionManager;
 
     [Theory]
