@@ -32,7 +32,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
             24,
             Theme.Heading(tier.Name).AlignLeft().Grow(),
             Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}"),
-            Row(Theme.Quiet(Nls.Str("승리 보상")).TallHangul(), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
+            Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}")
         );
         Chest[] ofTier = [.. Chest.Table.Values.Where(chest => chest.Tier == tier.Level)];
         IEnumerable<Chest> chests = ofTier

@@ -56,12 +56,12 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
             Row(16, Icon, Column(2, UiGrade, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
             UiDesc.Height(68),
             Theme.Well(
-                Statistic("flag", Nls.Str("배치 가능"), UiCount),
-                Statistic("heart", Nls.Str("체력"), UiHpPerLevel, UiMaxHp),
-                Statistic("sword", Nls.Str("공격력"), UiPhysicalDamagePerLevel, UiPhysicalDamage),
-                Statistic("bolt", Nls.Str("공격 속도"), UiAttackSpeed),
-                Statistic("target", Nls.Str("치명타 확률"), UiCriticalChance),
-                Statistic("bow", Nls.Str("사정거리"), UiAttackRange)
+                Statistic("flag", UiCount),
+                Statistic("heart", UiMaxHp, UiHpPerLevel),
+                Statistic("sword", UiPhysicalDamage, UiPhysicalDamagePerLevel),
+                Statistic("bolt", UiAttackSpeed),
+                Statistic("target", UiCriticalChance),
+                Statistic("bow", UiAttackRange)
             )
         );
         LeaderSkill.Picture.With(Grid(3, 2, _leaderSkillTargets));
@@ -76,15 +76,9 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         return Window(UiName, Row(20, facts.Width(460), SkillDetails.Width(520).Fill()));
     }
 
-    private static Widget Statistic(string symbol, string name, params IEnumerable<Widget> values) =>
-        Row(
-            10,
-            [
-                Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28),
-                Theme.Text(name).Tint(Palette.QuietText).Grow(),
-                .. values,
-            ]
-        );
+    /// <summary>A statistic by its symbol and its values, without a word naming it.</summary>
+    private static Widget Statistic(string symbol, params IEnumerable<Widget> values) =>
+        Row(10, [Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28), .. values]).Justify(Align.Start);
 
     /// <summary>One skill: a picture, its name and kind, and what it does.</summary>
     public sealed class SkillRow(string kind) : Accessor

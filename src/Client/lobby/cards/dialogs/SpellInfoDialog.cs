@@ -91,7 +91,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
             );
             return;
         }
-        // The value stands beside its icon in the tile, under the tile's name, so no shape of area has to move it.
+        // The value stands beside its icon in the tile, so no shape of area has to move it.
         Accessor.TargetArea.Value.Text = text;
         Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon);
     }
@@ -102,10 +102,12 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
     public Widget Info { get; } = Column().AtLeast(592).Fill();
     public Label Description { get; } = Theme.Text().AtMost(560).TallHangul();
     public Chip LevelUpInfo { get; } = Theme.Amount();
-    public StatusTile TargetTeam { get; } = new(Nls.Str("대상"), null);
-    public StatusTile TargetArea { get; } = new(Nls.Str("범위"), null);
-    public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), null);
-    public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), null);
+
+    // Each group stands by its value alone; the area's picture is the shape of the area itself.
+    public StatusTile TargetTeam { get; } = new(null, null);
+    public StatusTile TargetArea { get; } = new(null, null);
+    public StatusTile GuardianTarget { get; } = new(null, null);
+    public StatusTile CoolTime { get; } = new(null, null);
 
     // Kept on the desktop: the card's own text keeps the taller type of Hangul too, which at the usual scale would break
     // its words in a narrow window; the card is shown large enough for it.
