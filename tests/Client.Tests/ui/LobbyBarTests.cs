@@ -1,4 +1,5 @@
 using Client.UI.Bars;
+using Client.UI.Formatting;
 using Client.UI.MessageBoxes;
 using Client.UI.Pages;
 using GameCommon.Model;
@@ -33,6 +34,18 @@ public sealed class LobbyBarTests : UiTest
     }
 
     private static StatBar Bar => G.StatBar!;
+
+    [Theory]
+    [InlineData(GoodsType.Gold, 11)]
+    [InlineData(GoodsType.Gem, 12)]
+    [InlineData(GoodsType.Chest, 40)]
+    public void AGoodsTypeKeyIsItsNumber(GoodsType type, byte number)
+    {
+        var keyed = new Dictionary<GoodsType, int>(GoodsTypeComparer.Instance) { [(GoodsType)number] = 1 };
+        Assert.Equal(1, keyed[type]);
+        Assert.False(keyed.ContainsKey((GoodsType)(number + 1)));
+        Assert.Equal(number, GoodsTypeComparer.Instance.GetHashCode(type));
+    }
 
     [Fact]
     public void TheStatBarFollowsThePlayerUnlessToldToWait()

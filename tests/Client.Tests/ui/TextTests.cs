@@ -86,7 +86,7 @@ public sealed class TextTests : UiTest
     }
 
     [Fact]
-    public void ATableTextTellsOfAFewBadLinesInShortAndCountsTheRest()
+    public void ATableTextTellsOfEveryBadLineAndAppliesTheRest()
     {
         var table = Tables.Of<BoosterTable, Booster>("""[{"Id":1,"Name":"old"}]""");
         string tooLong = $"T.1.Name\t\t{new string('x', TableTexts.LongestLine)}";
@@ -95,10 +95,9 @@ public sealed class TextTests : UiTest
 
         Assert.Equal(("old", "kept"), (table[1].Name, table[1].Description));
         var told = Host.Logged.AtLeast(LogLevel.Warning);
-        Assert.Equal(TableTexts.MostToldLines + 1, told.Count);
-        Assert.Single(Host.Errors);
-        Assert.All(told, line => Assert.True(line.Length < 400, line));
-        Assert.Contains("file: 37 more lines", told[^1]);
+        Assert.Equal(42, told.Count);
+        Assert.Equal(2, Host.Errors.Count);
+        Assert.Contains("file: 41 is not exist in dataTable T.", told[^2]);
     }
 
     [Fact]

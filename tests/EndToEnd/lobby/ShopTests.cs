@@ -158,7 +158,7 @@ public sealed class ShopTests : LobbyTest
     [Fact]
     public void TodaysCountdownFollowsTheRefreshAsSoonAsTheNewCardsArrive()
     {
-        const string InThreeOrFourDays = "Next cards: [34]d";
+        const string InThreeOrFourDays = "Next cards : [34]d";
         EnterLobby();
         Click("ShopButton");
         Assert.DoesNotMatch(InThreeOrFourDays, Countdown());
@@ -168,7 +168,7 @@ public sealed class ShopTests : LobbyTest
         G.EventSystem.Trigger(new UserShopProductIdHashChangeEvent { ShopProductIdHashTracker = new() });
         Assert.Matches(InThreeOrFourDays, Countdown());
 
-        string Countdown() => Ui.Texts.Single(text => text.StartsWith("Next cards: ", StringComparison.Ordinal));
+        string Countdown() => Ui.Texts.Single(text => text.StartsWith("Next cards : ", StringComparison.Ordinal));
     }
 
     private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;

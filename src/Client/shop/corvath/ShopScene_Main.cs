@@ -4,6 +4,7 @@ using Client.Corvath.Organizer.SidePages;
 using Client.Services;
 using Client.Shop.Purchases;
 using Client.UI.Effects;
+using Client.UI.Formatting;
 using Client.UI.Pages;
 using GameCommon.Model.Corvath;
 
@@ -12,7 +13,7 @@ namespace Fendrel.UI;
 /// <summary>The shop's screen while it is open: it keeps the local copy, the counters and the tab buttons up to date.</summary>
 public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHandler
 {
-    private readonly Dictionary<GoodsType, Tween> _valueChangeSequenceMap = [];
+    private readonly Dictionary<GoodsType, Tween> _valueChangeSequenceMap = new(GoodsTypeComparer.Instance);
 
     public override string Title => "Shop";
     public override string Bgm => "BGM_Home";

@@ -22,6 +22,9 @@ public abstract class GoodsShopTab(
     /// <summary>What an empty stand says; a tab says nothing of an empty stand unless it must say why.</summary>
     protected virtual string? EmptyText => null;
 
+    /// <summary>Whether the prices follow the player's purse and tier after the first show.</summary>
+    protected virtual bool FollowsPrices => true;
+
     public override void OnPageLoad()
     {
         TopBanner.ShowBuiltInBanner();
@@ -32,13 +35,17 @@ public abstract class GoodsShopTab(
     {
         if (_goodsProductSlots is null)
             BuildStand();
-        else
+        else if (FollowsPrices)
             RefreshPrices();
     }
 
     protected virtual bool IsOnSale(ShopProduct product) => product.OnSale;
 
-    protected override void OnActivate() => G.EventSystem.RegisterListener<UserDataChangeEvent>(this, RefreshPrices);
+    protected override void OnActivate()
+    {
+        if (FollowsPrices)
+            G.EventSystem.RegisterListener<UserDataChangeEvent>(this, RefreshPrices);
+    }
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
@@ -98,6 +105,9 @@ public sealed class MainScene_Shop_Gem()
     // Kept on the desktop, which has no phone store: the gem tab is empty for good, and says that no store is there
     // rather than pass the missing service off as an empty shelf.
     protected override string EmptyText => Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.");
+
+    // A gem is sold for the store's own price, which no purse or tier changes.
+    protected override bool FollowsPrices => false;
 
     protected override bool IsOnSale(ShopProduct product) => G.InAppPurchaseManager.IsOnSale(product.Id);
 }

@@ -24,9 +24,8 @@ public sealed class ShopProductDisplayStand(string title, int columns) : ScreenP
     }
 
     /// <param name="until">What the time counts down to, as "Next cards".</param>
-    // English sets no space before the colon.
     public void ShowCountdown(string until, TimeSpan remaining) =>
-        Message.Text = Nls.Format("{0} : {1}", until, remaining.MakeTimeRemainingFormatText());
+        Message.Text = $"{until} : {remaining.MakeTimeRemainingFormatText()}";
 
     protected override Widget Compose() => Column(8, Top.With(Title, Message), ShopProductSlots);
 }

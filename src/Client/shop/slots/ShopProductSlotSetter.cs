@@ -60,7 +60,7 @@ public abstract class ShopProductSlotSetter
     {
         SetClosed(true);
         if (reason is not null)
-            (_slot.PriceIcon.Active, _slot.PriceText.Text, _slot.PriceText.Color) = (false, reason, Palette.Text);
+            (_slot.PriceIcon.Active, _slot.PriceText.Text) = (false, reason);
     }
 
     /// <summary>Greys the slot out and takes no more clicks, with no curtain over it.</summary>

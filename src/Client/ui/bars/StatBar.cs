@@ -2,6 +2,7 @@ using Client.Tutorial.Battle;
 using Client.Tutorial.Lobby;
 using Client.UI.Dialogs;
 using Client.UI.Effects;
+using Client.UI.Formatting;
 using Client.UI.MessageBoxes;
 using Client.UI.Pages;
 using GameCommon.Model;
@@ -31,7 +32,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
         "NewSummonerDialog",
     ];
 
-    private readonly Dictionary<GoodsType, Sequence> _valueChangeSequenceMap = [];
+    private readonly Dictionary<GoodsType, Sequence> _valueChangeSequenceMap = new(GoodsTypeComparer.Instance);
 
     /// <summary>Whether the bar follows the player's data. It is off during a request whose gain will be animated.</summary>
     public bool IsUserDataChangeOnChangeUserContext { get; private set; } = true;

@@ -4,10 +4,7 @@ using Client.Client.Logging;
 
 namespace Client.UI.Localization;
 
-/// <summary>
-/// Writes one language's texts into the rows of a table. A bad line is logged and harms no other; past the first few,
-/// the lines that are bad or name no row are only counted.
-/// </summary>
+/// <summary>Writes one language's texts into the rows of a table. A bad line is logged and harms no other.</summary>
 public sealed class TableTexts(string fileName, string tableName, IOblendor<int> table)
 {
     /// <summary>
@@ -17,14 +14,7 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
     /// </summary>
     public const int LongestLine = 4_000;
 
-    /// <summary>A file that the game packs has no line to tell of, so a few tell all that there is to know.</summary>
-    public const int MostToldLines = 5;
-
-    // Enough of a bad line to find it in its file.
-    private const int LongestQuote = 200;
-
     private readonly Dictionary<(object Row, FieldInfo Field), List<string>> _lists = [];
-    private int _linesToTell;
 
     /// <param name="text">Lines of "UnitTable.200001.Name", a tab, a column that is not read, a tab and the text.</param>
     public void Apply(string text)
@@ -40,27 +30,14 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
             }
             catch (Exception error) when (error is FormatException or OverflowException or ArgumentException)
             {
-                if (MayTell())
-                    CustomLogManager
-                        .GetLogger(nameof(LocalizationManager))
-                        .LogError(
-                            "Language text parsing Exception : {Line}\n{Message}",
-                            line.Cut(LongestQuote),
-                            error.Message
-                        );
+                CustomLogManager
+                    .GetLogger(nameof(LocalizationManager))
+                    .LogError("Language text parsing Exception : {Line}\n{Message}", line, error.Message);
             }
         }
-        if (_linesToTell > MostToldLines)
-            G.Logger.LogWarning(
-                "{File}: {Count} more lines could not be read or name no row.",
-                fileName,
-                _linesToTell - MostToldLines
-            );
         foreach (((object row, FieldInfo field), List<string> texts) in _lists)
             field.SetValue(row, texts.ToArray());
     }
-
-    private bool MayTell() => ++_linesToTell <= MostToldLines;
 
     private void Set(string address, string value)
     {
@@ -69,8 +46,7 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         int id = int.Parse(idText, CultureInfo.InvariantCulture);
         if (table.TryGetValue(id) is not { } row)
         {
-            if (MayTell())
-                G.Logger.LogWarning("{File}: {Id} is not exist in dataTable {Table}.", fileName, id, tableName);
+            G.Logger.LogWarning("{File}: {Id} is not exist in dataTable {Table}.", fileName, id, tableName);
             return;
         }
 
