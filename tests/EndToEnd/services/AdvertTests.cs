@@ -77,6 +77,18 @@ public sealed class AdvertTests : GameTest
     }
 
     [Fact]
+    public void AWatchedAdvertLetsItsFlowGoOnBeforeItCloses()
+    {
+        StartWith(new FakeAds([Opening, UserEarnedReward]));
+        var advert = new Advert();
+
+        var watching = G.ApplicationComponent.Run(advert.Watch(G.AdmobManager.RunFreeGemRewardAd));
+        Host.RunUntil(() => watching.IsDone, 3);
+
+        Assert.True(advert.IsRewarded);
+    }
+
+    [Fact]
     public void TheDesktopHasNoAdverts()
     {
         Start();

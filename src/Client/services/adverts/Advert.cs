@@ -27,7 +27,8 @@ public sealed class Advert
                 (WasShown, _isClosed) = (shown, true);
             }
         );
-        yield return Wait.Until(() => _isClosed);
+        // A watched advert lets the flow go on with its reward at once; only one closed unwatched ends it.
+        yield return Wait.Until(() => _isClosed || IsRewarded);
         if (WasShown && !IsRewarded)
             yield return Wait.Seconds(GraceSeconds);
         if (WasShown && !IsRewarded)

@@ -29,7 +29,7 @@ public sealed class ShopAdSlot : ScreenPart
 
     protected override Widget Compose()
     {
-        Button.Sprite = Skin.Plate(Color.Lerp(Palette.Gem, Palette.Panel, 0.7f));
+        Button.Sprite = Skin.Raised;
         return Button
             .BindOnClick(OnSlotButtonClicked)
             .Size(320, 88)

@@ -82,7 +82,7 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
     public Label Description { get; } = Theme.Small().AlignLeft().Hidden();
 
     /// <summary>How many times its price the package is worth.</summary>
-    public Chip Value { get; } = Theme.Tag(color: Palette.Danger).AlignSelf(Align.Start);
+    public Label Value { get; } = Theme.Hud().AlignLeft();
 
     /// <summary>For how many days the goods come.</summary>
     public Label ReceiptCount { get; } = Theme.Title().Hidden();

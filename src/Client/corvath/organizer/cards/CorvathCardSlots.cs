@@ -19,6 +19,12 @@ public abstract class CorvathCardSlot : ScreenPart
     protected AsyncHandle Show(RelicTrigger relic) =>
         Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
 
+    /// <summary>The picture alone, with neither a faction's frame nor a grade's corner: the plate tells the grade.</summary>
+    protected AsyncHandle ShowPlain(Unit unit) => Plain(Show(unit));
+
+    /// <inheritdoc cref="ShowPlain(Unit)"/>
+    protected AsyncHandle ShowPlain(RelicTrigger relic) => Plain(Show(relic));
+
     protected AsyncHandle ShowIllustration(string name) =>
         _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, name);
 
@@ -40,6 +46,13 @@ public abstract class CorvathCardSlot : ScreenPart
     protected override Widget Compose() =>
         _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
 
+    private AsyncHandle Plain(AsyncHandle icon)
+    {
+        _icon.Frame.FrameColor = UnitRaceTypeColors.Of(UnitRaceType.None);
+        _icon.ShowsGrade = false;
+        return icon;
+    }
+
     private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
     {
         (_name.Text, _description.Text) = (name, description);
@@ -48,15 +61,18 @@ public abstract class CorvathCardSlot : ScreenPart
     }
 }
 
-/// <inheritdoc/>
-public class CorvathUnitCardSlot : CorvathCardSlot
+/// <summary>A unit as a reward card: its grade is the plate's colour, and its picture is framed in no faction's colour.</summary>
+public sealed class CorvathUnitCardSlot : CorvathCardSlot
+{
+    public AsyncHandle SetAsync(int unitId) => ShowPlain(Unit.Table[unitId]);
+}
+
+/// <summary>A soldier among a chest's contents, its picture framed in its faction's colour.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateCommon)]
+public sealed class CorvathMinionCardSlot : CorvathCardSlot
 {
     public AsyncHandle SetAsync(int unitId) => Show(Unit.Table[unitId]);
 }
-
-/// <inheritdoc/>
-[BuiltIn(ResourceCategoryType.UiTemplateCommon)]
-public sealed class CorvathMinionCardSlot : CorvathUnitCardSlot;
 
 /// <inheritdoc/>
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]
@@ -71,8 +87,8 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
     }
 }
 
-/// <inheritdoc/>
+/// <summary>A relic as a reward card: its grade is the plate's colour.</summary>
 public sealed class CorvathRelicCardSlot : CorvathCardSlot
 {
-    public AsyncHandle SetAsync(int relicId) => Show(RelicTrigger.Table[relicId]);
+    public AsyncHandle SetAsync(int relicId) => ShowPlain(RelicTrigger.Table[relicId]);
 }

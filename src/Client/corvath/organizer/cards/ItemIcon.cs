@@ -19,6 +19,12 @@ public sealed class ItemIcon(float size) : ScreenPart
         set => _gradeMarker.Color = value;
     }
 
+    /// <summary>Whether the corner tells the grade, where nothing else on the screen does.</summary>
+    public bool ShowsGrade
+    {
+        set => _gradeMarker.Active = value;
+    }
+
     /// <summary>Written in the lower right corner.</summary>
     public Label Count { get; } = Theme.Hud(size: size < 80 ? 18 : 22).OneLine();
 

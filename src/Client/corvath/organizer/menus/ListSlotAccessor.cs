@@ -21,7 +21,7 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     public bool Selected
     {
         get => _selected.Active;
-        set => (_selected.Active, _plate.Sprite) = (value, value ? Skin.Plate(Palette.Slate) : Skin.Raised);
+        set => _selected.Active = value;
     }
 
     /// <summary>Stands at the right end, after the info button.</summary>
@@ -38,8 +38,8 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     {
         Icon.Frame.With(UiUsingMark.On(Anchor.TopRight, -6, -6));
         SelectButton.Layout = new RowLayout { Gap = 10 };
-        // A long name that the least type cannot keep to one line takes two, and a detail of more lines than the two
-        // that a unit's level and kind take more: the row grows rather than shrinks its words below the least type.
+        // A long name that the least type cannot keep to one line takes two, and a detail of more than two lines takes
+        // more: the row grows rather than shrinks its words below the least type.
         SelectButton.With(Icon, Column(0, UiName.AtLeast(0, 28), UiDetail.AtLeast(0, 42)).Grow()).Grow();
         return _plate.Gap(6).Pad(8, 8, 8, 10).With([SelectButton, InfoButton, .. Actions, _selected]);
     }

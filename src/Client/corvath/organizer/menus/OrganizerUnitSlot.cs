@@ -12,10 +12,9 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The widgets of a unit in a list.</summary>
 public class OrganizerUnitSlotAccessor : ListSlotAccessor
 {
-    // Under its level a row names the unit's kind, where the unit's description would run to four lines in the
+    // Kept on the desktop: the row shows no description under the level, as it would run to four lines in the
     // desktop's narrow list and push the lessons' words over the squares that they speak of; the info button beside
     // it opens the description.
-    private string _kind = "";
 
     public CustomButton UiLevelUpButton { get; } =
         Theme.PriceButton(Icons.Coin).Set(button => button.RepeatableClickOnPointerDown = true);
@@ -27,7 +26,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     {
         set
         {
-            UiDetail.Text = $"Lv {value}\n{_kind}";
+            UiDetail.Text = $"Lv {value}";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }
@@ -44,7 +43,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     public void Show(Unit unit)
     {
         Icon.Show(unit);
-        (UiName.Text, _kind) = (unit.Name, Nls.Str(unit.UnitObjectType));
+        UiName.Text = unit.Name;
     }
 }
 
