@@ -33,11 +33,8 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
         string? TitleIn(LanguageCode language) =>
             festival.DailyRewardTitles.Find(title => title.LanguageCode == language)?.Title;
         Accessor.CaptionText.Text = TitleIn(G.Config.LanguageCode) ?? TitleIn(LanguageCode.English) ?? "";
-        Accessor.RemainTimeText.Text = Nls.Format(
-            "{0} : {1}",
-            Nls.Str("이벤트 종료까지 남은 시간"),
-            (festival.EndTime - Clock.UtcNow).MakeTimeRemainingFormatText()
-        );
+        Accessor.RemainTimeText.Text =
+            $"{Nls.Str("이벤트 종료까지 남은 시간")} : {(festival.EndTime - Clock.UtcNow).MakeTimeRemainingFormatText()}";
 
         _slotInstances = [.. festival.Rewards.Select((goods, index) => new DailyRewardSlot(goods, day: index + 1))];
         var loading = new AsyncGroupHandle();

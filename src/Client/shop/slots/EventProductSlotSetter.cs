@@ -20,7 +20,7 @@ public sealed class EventProductSlotSetter(ShopProduct product, ShopProductSlotL
         ShowPackage(null, Product.Description);
         Slot.SetFrame(ResourceCategoryType.IllustShopEventSlot, Product.Id.ToString(CultureInfo.InvariantCulture));
         Slot.BuyCountText.Active = Product.BuyCountMax >= 1;
-        Slot.BuyCountText.Text = Nls.Format("{0} : {1}", Nls.Str("구매 횟수"), $"{BuyCount}/{Product.BuyCountMax}");
+        Slot.BuyCountText.Text = $"{Nls.Str("구매 횟수")} : {BuyCount}/{Product.BuyCountMax}";
 
         Goods bonus = Product.BuyCountBonusGoods?.ElementAtOrDefault(BuyCount) ?? Goods.Empty;
         (Slot.Bonus.Active, Slot.Bonus.Text) = (bonus.Type == GoodsType.Gem, $"+{bonus.Value}");
