@@ -4,6 +4,8 @@ namespace Client.Lobby.Chests;
 public static class ChestPictures
 {
     /// <summary>The row's own picture, or else that of its rarity.</summary>
+    // The rarity names the picture: a chest's id packs its kind, rarity and tier, and no picture is named after it, so
+    // a name made from the id would show an empty frame.
     public static string PictureName(this Chest chest, bool isOpen = false) =>
         !string.IsNullOrEmpty(chest.ImageName) ? chest.ImageName
         : isOpen ? $"Chest_Rarity_Open_{(int)chest.Rarity:00}"

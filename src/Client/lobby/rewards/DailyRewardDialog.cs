@@ -74,6 +74,8 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
     private void OnRewardClaimed(byte rewardIndex, Goods reward, ChestOpenResult? chestOpenResult)
     {
+        // Kept: a reply for a day beyond the calendar shown would throw here, and the reward already taken would not
+        // reach the stat bar; the gain then flies from the claim button.
         DailyRewardSlot? slot = _slotInstances.ElementAtOrDefault(rewardIndex);
         slot?.UpdateState(DailyRewardSlot.State.Received);
         if (reward.Type != GoodsType.None)

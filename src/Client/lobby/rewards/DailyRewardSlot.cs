@@ -10,7 +10,7 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
 {
     private readonly Image _icon = Theme.Icon(size: 68);
     private readonly Image _glow = Theme.Highlight();
-    private readonly Chip _receivedText = Theme.Tag(Nls.Str("수령 완료"), Palette.Confirm).At(Anchor.Center);
+    private readonly Label _receivedText = Theme.Hud(Nls.Str("수령 완료")).At(Anchor.Center);
     private readonly Label _dayText = Theme.Small(Nls.Format("day {0}", day));
     private readonly Image _dayTextGlow = Theme.Highlight();
     private readonly Image _curtain = Image.Solid(Palette.Outline.WithAlpha(0.5f)).Stretch().Set(c => c.IsShade = true);
