@@ -40,10 +40,10 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
     public void OnModelValueChanged(IOwned value)
     {
         Accessor.Icon.Count.Text = $"x{value.AvailableCount}";
-        // As in the organizer's lists, a unit's kind stands under its level where its description would not fit the
-        // desktop's narrow list.
+        // Kept on the desktop: as in the organizer's lists, a unit's row shows no description under its level, where
+        // it would run to four lines in the desktop's narrow list; the info button beside it opens the description.
         Accessor.UiDetail.Text = value is IMemberUnit unit
-            ? $"Lv {unit.Level}\n{Nls.Str(Unit.Table[unit.TableId].UnitObjectType)}"
+            ? $"Lv {unit.Level}"
             : RelicTrigger.Table[value.TableId].Description;
     }
 
