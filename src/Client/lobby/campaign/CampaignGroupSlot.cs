@@ -50,7 +50,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
         Accessor.Name.Text = "Coming Soon";
         Accessor.State.Text = "";
-        Accessor.StatePlate.Active = Accessor.Lock.Active = Accessor.Rival.Active = false;
+        Accessor.Lock.Active = Accessor.Rival.Active = false;
     }
 
     public void RefreshBadge() =>
@@ -84,7 +84,6 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public Label RequiredTierLevel { get; } = Theme.Hud();
     public Label Name { get; } = Theme.Heading().FontSize(22).OneLine();
     public Label State { get; } = Theme.Small().Outlined().OneLine();
-    public Image StatePlate { get; } = new Image(Skin.Track).Height(36).Fill();
 
     protected override Widget Build()
     {
@@ -93,10 +92,6 @@ public sealed class CampaignGroupSlotAccessor : Accessor
         return Frame
             .Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height)
             .Pad(12, 12, 12, 16)
-            .With(
-                Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)),
-                Name.Grow(),
-                StatePlate.With(State.Stretch(6, 0, 6, 0))
-            );
+            .With(Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)), Name.Grow(), State.Height(36).Fill());
     }
 }

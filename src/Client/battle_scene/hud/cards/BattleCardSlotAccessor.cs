@@ -71,12 +71,11 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
             .Solid(Palette.Outline)
             .Set(track => track.CornerRadius = 3)
             .With(SkillGauge.Stretch(2));
-        Image level = new Image(Skin.Capsule(Palette.Action)).Size(34).With(LevelText.Stretch(2));
         Icon.Stretch(4, 8, 4, 26);
         BottomUis.With(
             HpSlider.Size(88, 14).At(Anchor.BottomRight, -7, 16),
             skillTrack.Size(88, 10).At(Anchor.BottomRight, -7, 7),
-            level.At(Anchor.BottomLeft, 0, 1)
+            LevelText.Size(34).At(Anchor.BottomLeft, 0, 1)
         );
         return Stack(
                 Frame,
