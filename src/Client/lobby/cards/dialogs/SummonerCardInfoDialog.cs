@@ -74,19 +74,12 @@ public sealed class SummonerCardInfoDialog_Status : CardTab
     {
         SummonerCard card = SummonerCard.Table[argument.CardId];
         Summoner.Set(Unit.Table[card.SummonerUnitId], argument.Level);
-        // A summoner without a tower has no unit row to read: its section goes rather than the dialog failing to open.
+        // A summoner without a tower has no unit row to read: its statistics go rather than the dialog failing to open.
         Tower.Root.Parent!.Active = card.GuardTowerUnitId > 0;
         if (card.GuardTowerUnitId > 0)
             Tower.Set(Unit.Table[card.GuardTowerUnitId], argument.Level);
     }
 
     protected override Widget Compose() =>
-        Theme
-            .Well(
-                Theme.Section(Nls.Str(UnitObjectType.Summoner), Summoner),
-                Theme.Section(Nls.Str(UnitObjectType.GuardTower), Tower)
-            )
-            .Pad(16, 8)
-            .Justify(Align.Center)
-            .Stretch();
+        Theme.Well(Summoner, Column(16, Theme.Divider(), Tower)).Pad(16, 8).Justify(Align.Center).Stretch();
 }
