@@ -23,7 +23,7 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
         _teaserPage.With(
             Theme.Icon(Sprite.Load("symbols/relic"), 144),
             Theme.Heading(Nls.Str("신비한 유물들")),
-            Theme.Text(Nls.Str("유물은 전투 중에 스스로 주문을 씁니다.")).Tint(Palette.QuietText),
+            Theme.Text(Nls.Str("유물은 전투 중에 스스로 주문을 씁니다.")),
             Row(
                 Theme.Amount(
                     Icons.Lock,
