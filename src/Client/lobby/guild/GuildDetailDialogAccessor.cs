@@ -14,7 +14,7 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
     public Label Info_LimitTier { get; } = Theme.Hud(size: 20);
     public Image Info_Locale { get; } = Theme.Icon(size: 28);
     public Label Info_WeeklyDonation { get; } = Theme.Hud(size: 20);
-    public Label Info_Rating { get; } = Theme.Hud(size: 20).Tint(Palette.Gold);
+    public Label Info_Rating { get; } = Theme.Hud(size: 20);
     public CustomButton JoinButton { get; } = Theme.PrimaryButton().Fill();
     public CustomButton LeaveButton { get; } = Theme.DangerButton().Fill();
 

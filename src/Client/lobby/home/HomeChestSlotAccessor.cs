@@ -19,7 +19,7 @@ public class HomeChestSlotAccessor : Accessor
     public Image Glow { get; } = Theme.Highlight().Hidden();
     public Image Icon { get; } = Theme.Icon(size: IconSize);
     public Label Text { get; } = Theme.Hud(size: 20);
-    public Label RemainTimeText { get; } = Theme.Hud(size: 18).Tint(Palette.Gold).Hidden();
+    public Label RemainTimeText { get; } = Theme.Hud(size: 18).Hidden();
 
     /// <summary>The hint that a tap does something to the chest: a still hand at the picture's lower corner.</summary>
     public Image Tap { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 44).Hidden();

@@ -27,7 +27,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Label Battle_Profile_GuildName { get; } = Theme.Quiet().AsName().Grow().AlignLeft();
     public CustomButton Battle_Rating { get; } = Plate();
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
-    public Label Battle_Rating_Text { get; } = Theme.Hud().Tint(Palette.Gold).Grow().AlignLeft();
+    public Label Battle_Rating_Text { get; } = Theme.Hud().Grow().AlignLeft();
     public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투"), Icons.Swords).Fill();
     public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
 

@@ -74,7 +74,7 @@ public sealed class SettingDialogAccessor : DialogAccessor
     private static Widget Link(CustomButton button, Label state) =>
         Row(0, button.Grow(), state.Grow()).AtLeast(0, button.MinSize.Y);
 
-    private static Label LinkState() => Theme.Text().Tint(Palette.QuietText).Hidden();
+    private static Label LinkState() => Theme.Text().Hidden();
 
     private static CustomToggleGroup OnOff() => new(Nls.Str("켜기"), Nls.Str("끄기"));
 

@@ -66,7 +66,7 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
 
 public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(null)
 {
-    public Label Goal { get; } = Theme.Hud().Tint(Palette.Gold);
+    public Label Goal { get; } = Theme.Hud();
     public CustomButton Prev { get; } = Theme.IconButton(Icons.Back, Palette.Action, 72);
     public CustomButton Next { get; } = Theme.IconButton(Icons.Next, Palette.Action, 72);
     public CustomButton Confirm { get; } = Theme.PrimaryButton().Width(240);

@@ -9,7 +9,7 @@ public sealed class ShopProductDisplayStand(string title, int columns) : ScreenP
 {
     public Widget Top { get; } = Row(16).Height(40).Pad(8, 0);
     public Label Title { get; } = Theme.Heading(title).AlignLeft().Grow();
-    public Label Message { get; } = Theme.Hud(size: 18).Tint(Palette.Gold);
+    public Label Message { get; } = Theme.Hud(size: 18);
     public Widget ShopProductSlots { get; } = Grid(columns, 16).AlignSelf(Align.Start);
 
     /// <summary>Run once a second by the tab that shows the stand.</summary>

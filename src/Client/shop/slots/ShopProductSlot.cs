@@ -46,7 +46,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
     public Image Pattern { get; } = new Image(Icons.Glow) { Additive = true, Color = Palette.Slate }.Size(230);
 
     public Image Picture { get; } = Theme.Icon(size: 160);
-    public Label Detail { get; } = Theme.Hud(size: 26).Tint(Palette.Gold);
+    public Label Detail { get; } = Theme.Hud(size: 26);
     public Label Count { get; } = Theme.Hud().Hidden();
 
     /// <summary>What comes with a card, if anything does.</summary>

@@ -8,8 +8,8 @@ namespace Client.Tools.Scenes;
 /// <summary>The score and the clock, and the buttons that steer a run and page through its results.</summary>
 public sealed class SimulatorTopUisAccessor : Accessor
 {
-    public Label LeftWin { get; } = Theme.Hud().Tint(Palette.Ally);
-    public Label RightWin { get; } = Theme.Hud().Tint(Palette.Enemy);
+    public Label LeftWin { get; } = Theme.Hud();
+    public Label RightWin { get; } = Theme.Hud();
     public Label PlayTime { get; } = Theme.Hud();
     public Label Remain { get; } = Theme.Quiet();
     public Widget MonitoringUis { get; } = Row();

@@ -21,6 +21,8 @@ public sealed class TutorialAboveAccessor : Accessor
     /// <summary>As wide as the corner that holds the player's own summoner, beside the next card and the ultimate.</summary>
     public Image GuideNarration_Queen { get; } = Theme.Icon(size: QueenSize);
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
+
+    // Dark on the light bubble: the theme's light text could not be read on it.
     public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
 
     private Image[] HeldCards => [GuideGesture_ChampionSlot, GuideGesture_SpellSlot, GuideGesture_UltimateSpellSlot];

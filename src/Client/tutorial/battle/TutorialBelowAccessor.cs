@@ -11,6 +11,8 @@ public sealed class TutorialBelowAccessor : Accessor
     public Image GuideTextBox { get; } = HudPieces.Glass().Hidden();
     public Label GuideTextBox_Text { get; } = Theme.Hud(size: 26);
     public Image PauseText { get; } = new Image(Skin.Bubble).Hidden();
+
+    // Dark on the light bubble: the theme's light text could not be read on it.
     public Label PauseText_Text { get; } = Theme.Text().FontSize(28).Tint(Palette.Panel);
 
     protected override Widget Build() =>

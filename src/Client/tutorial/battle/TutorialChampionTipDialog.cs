@@ -21,7 +21,7 @@ public sealed class TutorialChampionTipDialog
 
 public sealed class TutorialChampionTipDialogAccessor : TutorialGuideTipDialogAccessor
 {
-    public Label SubTitle { get; } = Theme.Text().Tint(Palette.QuietText);
+    public Label SubTitle { get; } = Theme.Text();
     public Chip BalloonFirst { get; } = Balloon();
     public Chip BalloonSecond { get; } = Balloon();
     public SimpleChampionCardSlot Card { get; } = new();

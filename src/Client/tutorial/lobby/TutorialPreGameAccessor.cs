@@ -24,6 +24,7 @@ public sealed class TutorialGuideTextAccessor : Accessor
 
     private readonly Image _face = new();
 
+    // Dark on the light bubble: the theme's light text could not be read on it.
     public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
     private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 

@@ -3,7 +3,7 @@ namespace Client.UI.MessageBoxes;
 /// <summary>A small balloon that explains what it points at.</summary>
 public sealed class InfoDialogAccessor : Accessor
 {
-    public Label Caption { get; } = Theme.Text().Tint(Palette.Gold);
+    public Label Caption { get; } = Theme.Text();
     public Label Text { get; } = Theme.Small().TallHangul();
     public Image Content => (Image)Root;
 

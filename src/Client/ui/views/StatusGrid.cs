@@ -59,7 +59,7 @@ public sealed class StatusTile(string? name, Sprite? icon) : ScreenPart
 {
     public Image Icon { get; } = Theme.Icon(icon);
     public Label Value { get; } = Theme.Hud();
-    public Label UpgradeValue { get; } = Theme.Hud(size: 18).Tint(Palette.Confirm).Hidden();
+    public Label UpgradeValue { get; } = Theme.Hud(size: 18).Hidden();
 
     public static StatusTile Of(StatusType type) =>
         type switch

@@ -26,7 +26,7 @@ public sealed class UnitInfoAccessor : Accessor
     public Image Icon { get; } = Theme.Picture(96, 96).Set(picture => picture.CornerRadius = 12);
     public Label Name { get; } = Theme.Hud();
     public Label Type { get; } = Theme.Quiet().OneLine();
-    public Label LevelText { get; } = Theme.Small().Tint(Palette.Gold);
+    public Label LevelText { get; } = Theme.Small();
     public StatusGrid Status { get; } = new();
 
     protected override Widget Build() => Row(16, Column(4, Icon, Name, Type, LevelText).Width(152), Status);

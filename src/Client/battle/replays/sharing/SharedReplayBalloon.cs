@@ -118,7 +118,7 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
 
 public sealed class SharedReplayBalloonAccessor : Accessor
 {
-    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().AsName().Grow();
+    public Label SenderText { get; } = Theme.Small().AlignLeft().AsName().Grow();
     public Label TimeText { get; } = Theme.Quiet();
     public Widget Players { get; } = Row(12);
     public Account MyInfo { get; } = new(isSharer: true);

@@ -15,7 +15,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
     private readonly ScrollView _unitList = Theme.List();
 
     public Image SleepingPanel { get; } = Theme.Dim(1);
-    public Label SleepText { get; } = Theme.Text().Tint(Palette.QuietText);
+    public Label SleepText { get; } = Theme.Text();
 
     public CustomButton SleepingExitButton { get; } =
         Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));

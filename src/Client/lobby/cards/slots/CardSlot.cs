@@ -120,7 +120,7 @@ public sealed class CardSlotAccessor : Accessor
     public CardCountGauge CardCount { get; } = new() { Visible = false };
 
     /// <summary>Takes the place of the count under a locked card.</summary>
-    public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Tint(Palette.QuietText).Hidden();
+    public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Hidden();
 
     /// <summary>Null hides the line. One too long for the card's width at its size takes two.</summary>
     public void ShowUnlock(string? howTo)

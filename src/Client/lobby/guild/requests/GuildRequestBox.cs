@@ -11,7 +11,7 @@ namespace Client.Lobby.Guild.Requests;
 public abstract class GuildRequestBox(int uid) : ScreenPart
 {
     public int Uid { get; } = uid;
-    public Label Title { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().AsName().Grow();
+    public Label Title { get; } = Theme.Small().AlignLeft().AsName().Grow();
     public Label TimeText { get; } = Theme.Quiet().OneLine();
     public CustomButton Accept { get; } = Theme.SmallButton();
 

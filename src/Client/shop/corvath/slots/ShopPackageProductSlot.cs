@@ -20,7 +20,7 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
     /// <summary>Raised when a redraw finds that the package can no longer be bought.</summary>
     public event Action? SoldOut;
 
-    protected Label UiDescription { get; } = Theme.Text().Tint(Palette.Gold);
+    protected Label UiDescription { get; } = Theme.Text();
 
     public override void RefreshState()
     {

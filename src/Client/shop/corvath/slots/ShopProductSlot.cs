@@ -16,7 +16,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected Label UiName { get; } = Theme.Hud();
     protected Image UiProductIcon { get; } = Theme.Icon(size: 104);
     protected Label UiCount { get; } = Theme.Hud(size: 26);
-    protected Label UiInfoText { get; } = Theme.Hud(size: 18).Tint(Palette.Confirm.Lighter(0.3f));
+    protected Label UiInfoText { get; } = Theme.Hud(size: 18);
 
     protected virtual Widget Picture => UiProductIcon;
 

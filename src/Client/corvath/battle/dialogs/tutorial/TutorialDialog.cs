@@ -70,7 +70,7 @@ public sealed class TutorialDialogAccessor : DialogAccessor
     public Image UiIllust { get; } = Theme.Picture(800, 320);
     public Label UiTitle { get; } = Theme.Heading();
     public Label UiDescription { get; } = Theme.Text();
-    public Label UiPage { get; } = Theme.Text().Tint(Palette.QuietText);
+    public Label UiPage { get; } = Theme.Text();
     public CustomButton UiPrevButton { get; } = Theme.QuietButton(Nls.Str("이전으로"));
     public CustomButton Next { get; } = Theme.PrimaryButton(Nls.Str("다음으로"));
 
