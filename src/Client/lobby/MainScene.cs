@@ -87,7 +87,7 @@ public sealed class MainScene : SceneObject
     {
         G.EventSystem.RegisterListener<NoticePatchAssetBundleEvent>(RestartIfPatchRequired);
         G.EventSystem.RegisterListener<PersonalMatchReceivedEvent>(OnPersonalMatchReceived);
-        // Kept: the language box says that the game starts anew, and the lobby's texts and tables are those of the
+        // The language box says that the game starts anew, and the lobby's texts and tables are those of the
         // old language until it does; without this the change would only come at the next start of the game.
         G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, Restart);
         G.StatBar?.Visible = true;
@@ -160,7 +160,7 @@ public sealed class MainScene : SceneObject
     {
         yield return Run(G.UserDigestCache.Ensure(invitation.SenderUid, false));
         string sender = G.UserDigestCache.Get(invitation.SenderUid)?.Name ?? Nls.Str("알 수 없는 소환사");
-        // Kept: the name comes from another player, and goes into the box as plain text, no longer than the rules
+        // The name comes from another player, and goes into the box as plain text, no longer than the rules
         // allow a name: markup in it would restyle the question, and a longer one would run out of the box.
         UiDialogHandle box = G.UiManager.ShowMessageBox(
             MessageCaption.Notice,

@@ -74,7 +74,7 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
     }
 
     /// <summary>
-    /// Kept on the desktop: behind every page but home the lit camp is shaded, or the rows and words of the lists
+    /// On the desktop: behind every page but home the lit camp is shaded, or the rows and words of the lists
     /// over it were hard to read on a desktop screen.
     /// </summary>
     private void OnPageChanged(string name, PageItem page)

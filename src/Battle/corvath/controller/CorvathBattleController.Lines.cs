@@ -71,7 +71,7 @@ internal sealed partial class CorvathBattleController : IUnitRelationshipAccesso
         // The enemy has broken through: keep it in view.
         if (hasEnemy && x > enemyRear && enemyFront < rear)
             x = (enemyFront + Math.Max(front, enemyRear)) / 2;
-        // Kept: an infinite point is given up on as well as one that is not a number; the camera sent after it would
+        // An infinite point is given up on as well as one that is not a number; the camera sent after it would
         // leave the field for good.
         if (!float.IsFinite(x))
             return;

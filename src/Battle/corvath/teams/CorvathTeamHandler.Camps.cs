@@ -92,7 +92,7 @@ internal partial class CorvathTeamHandler
         DoRetreat();
         yield return Wait.StepSeconds(Math.Clamp(Rule.RetreatAnimationDuration, 1, 6));
         _isProcessingPrepareNextBattle = false;
-        // Kept: the player may have given up meanwhile; a camp loaded then would stand on a field that the battle's end
+        // The player may have given up meanwhile; a camp loaded then would stand on a field that the battle's end
         // has already cleared.
         if (!InBattle)
             yield break;

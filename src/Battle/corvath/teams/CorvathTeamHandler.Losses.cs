@@ -78,7 +78,7 @@ internal partial class CorvathTeamHandler
 
     private void RemoveFromAliveUnitObjs(UnitObject unit)
     {
-        // Kept: only a unit still counted among the living takes its power away, and by the shape it was counted in. A
+        // Only a unit still counted among the living takes its power away, and by the shape it was counted in. A
         // unit whose death and whose despawn by a skill both arrive would otherwise be taken off twice, and one that died
         // in another shape not at all, and the side's strength, which decides when its camp falls, would be wrong.
         if (AliveUnitObjs.Remove(unit) && InBattle)

@@ -54,7 +54,7 @@ public sealed class MainScene_Campaign : PageItem<MainSceneCampaignAccessor>
     private static void OnPrePareGameReceived(PrepareGameReceivedEvent e)
     {
         G.GameContext = BattleHandOver.ContextOf(e.Message);
-        // Kept: the stage comes from the room's message. One that our tables do not hold would throw here, the battle
+        // The stage comes from the room's message. One that our tables do not hold would throw here, the battle
         // would never load and the match request's curtain would hold the page with no way on; it goes unnamed instead.
         if (global::GameCommon.Data.Campaign.Table.TryGet(e.Message.ModeExtraValue) is { } stage)
             Array.Find(G.GameContext.TeamDatas, team => team.Id != G.Uid)?.Nickname = stage.Name;

@@ -49,7 +49,7 @@ public sealed class MainScene_Campaign_List : LayoutSection
     protected override Widget Compose() =>
         Overlay(CampaignSlotScrollRect.Size(872, 612).On(Anchor.Center, Place.X, Place.Y).Hidden());
 
-    // Kept: a chest that is opened over the page can raise the player's level, and the stages it opens would
+    // A chest that is opened over the page can raise the player's level, and the stages it opens would
     // still read locked until the page was shown again.
     protected override void OnActivate() =>
         G.EventSystem.RegisterListener<UserDataChangeEvent>(this, () => OnParameterChanged(Controller?.CurrentParam));

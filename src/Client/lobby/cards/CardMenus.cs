@@ -47,7 +47,7 @@ public sealed class CardMenus : ScreenPart
     {
         var list = (Widget)slot.Root.Parent!;
         list.AddChild(Root).MoveToLast();
-        // Kept on the desktop: from the card's lower edge itself, not a little above it, where the menu would cover
+        // On the desktop: from the card's lower edge itself, not a little above it, where the menu would cover
         // the count of copies along that edge.
         Root.Position = slot.Root.ToWorld(new(slot.Root.Rect.Center.X, slot.Root.Rect.Min.Y, 0));
         Uncover();

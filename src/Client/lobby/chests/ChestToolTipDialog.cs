@@ -9,7 +9,7 @@ public sealed class ChestToolTipDialog : UiDialog<ChestToolTipDialogAccessor, Ch
     private const float Clearance = 56;
     private const float ScreenMargin = 16;
 
-    // Kept on the desktop: the balloon has no close button, and a mouse has no back key, so a click beside it closes
+    // On the desktop: the balloon has no close button, and a mouse has no back key, so a click beside it closes
     // it as Esc does.
     public override void InitDialog() => CloseOnBackgroundClick();
 

@@ -30,7 +30,7 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
         int count = G.Uc.GetFreeChestCount();
         if (count != _prevFreeChestCount)
             UpdateLayout(_prevFreeChestCount = count);
-        // Kept: a player's data without a free chest time has nothing to count down from, and reading it would throw
+        // A player's data without a free chest time has nothing to count down from, and reading it would throw
         // on every frame.
         if (count < 1 && G.Uc.SpecialChestOpenTimes.ContainsKey(ChestType.Free))
             Accessor.RemainTimeText.Text = UntilNext.ChestSlotTimeString();

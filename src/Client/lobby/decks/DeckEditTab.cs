@@ -246,13 +246,13 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         UpdateLayout();
     }
 
-    // Kept: the team changes at once, not when the card's flight ends: a stop of the tab during the flight (a click
+    // The team changes at once, not when the card's flight ends: a stop of the tab during the flight (a click
     // on another tab) would otherwise lose the placement the player saw made. The deck's figure follows at the end.
     private void Place(CollectableCardSlot card, CardIconSlot place)
     {
         _isPlacing = true;
         Array.ForEach(DeckSlots, slot => slot.StopShaking());
-        // Kept: a spell put into the ultimate's place wears the frame of its own grade. The frame of the card that
+        // A spell put into the ultimate's place wears the frame of its own grade. The frame of the card that
         // stood there would be a false picture of the new one.
         place.Set(card.CardId);
         SetPlaces(_userTeam!, [.. DeckSlots.Select(slot => slot.CardId)]);

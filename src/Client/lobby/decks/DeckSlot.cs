@@ -73,7 +73,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
         yield return Wait.StepSeconds(0.8);
         if (IsDestroyed)
             yield break;
-        // Kept: a slot closed during the wait stays without the effect. Switched on then, it would greet the next
+        // A slot closed during the wait stays without the effect. Switched on then, it would greet the next
         // opening of the page with an unlock that is long over, as if another summoner had just been gained.
         UnlockDeckEffect.Active = IsLive;
         Audio.Play("SFX_DeckUnlock");

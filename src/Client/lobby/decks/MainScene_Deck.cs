@@ -48,7 +48,7 @@ public sealed class MainScene_Deck()
     {
         int tab = (parameter as TabArgument)?.PageIndex ?? 0;
         TabController.SelectTab(tab, G.Uc.GetMainTeam());
-        // Kept on the desktop: the summoner stands beside the overview only. The card tabs fill the whole page of a
+        // On the desktop: the summoner stands beside the overview only. The card tabs fill the whole page of a
         // wide window, and the figure would stand over their cards.
         if (tab == 0)
             G.SpineModelManager?.ShiftAndShow(true);

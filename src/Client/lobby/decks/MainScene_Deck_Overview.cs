@@ -36,7 +36,7 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         if (parameter is not UserTeam team)
             return;
         ShowTeam(team);
-        // Kept: after a campaign battle the lobby passes the home page by, so nobody may have loaded the model yet,
+        // After a campaign battle the lobby passes the home page by, so nobody may have loaded the model yet,
         // and the page would stand empty where its summoner belongs.
         G.SpineModelManager?.LoadOneSideSummonerModelAsync(team.SummonerCardId, isInTabPage: true);
         Accessor.ChangeDeck.Active = G.BadgeContext.GetNewCardCountGroupByCardType(CardType.Summoner) > 0;

@@ -17,7 +17,7 @@ public sealed class GuildMemberOptionDialog
 
     public override void InitDialog()
     {
-        // Kept on the desktop: the menu has no close button, and a mouse has no back key, so a click beside it closes
+        // On the desktop: the menu has no close button, and a mouse has no back key, so a click beside it closes
         // it as Esc does.
         CloseOnBackgroundClick();
         Accessor.ProfileButton.BindOnClick(OnProfileButtonClick);

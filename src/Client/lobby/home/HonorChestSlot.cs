@@ -26,7 +26,7 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
     private static int PointsEach => GameRule.Data.HonorChestPointEach;
 
     /// <summary>
-    /// A chest never opened has long cooled down. Kept: data that holds no opening time yet would otherwise throw
+    /// A chest never opened has long cooled down. Data that holds no opening time yet would otherwise throw
     /// every frame and leave the slot blank.
     /// </summary>
     private static TimeSpan CoolDown =>

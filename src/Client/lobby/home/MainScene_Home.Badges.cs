@@ -65,7 +65,7 @@ public sealed partial class MainScene_Home
 
     private void RefreshBadgeOnSocialMenu()
     {
-        // Kept: a menu that will not open (offline, or before its level) promises nothing new; an "N" on it would be a
+        // A menu that will not open (offline, or before its level) promises nothing new; an "N" on it would be a
         // false text, so its badge waits until it opens.
         bool opens = SocialRefusal() is null;
         _socialMenuBadge.Visible = opens && Badges.ShowNewBadgeOnGuildMenu;

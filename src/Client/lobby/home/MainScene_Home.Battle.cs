@@ -75,7 +75,7 @@ public sealed partial class MainScene_Home
                     "TutorialType={0}",
                     tutorial
                 );
-            // Kept: a start that cannot begin, here or at the server below, leaves the button for another try; with
+            // A start that cannot begin, here or at the server below, leaves the button for another try; with
             // its flag left set the button never answered again and the player was stuck until the lobby reopened.
             _isBattleStartButtonClicked = false;
             return;
@@ -139,7 +139,7 @@ public sealed partial class MainScene_Home
             dialog.ResetTimer();
             return;
         }
-        // Kept: the room may have announced the battle before its answer to the request was handled; a matching
+        // The room may have announced the battle before its answer to the request was handled; a matching
         // dialog opened then would stand over the loading battle.
         if (!_matchRequested)
             return;

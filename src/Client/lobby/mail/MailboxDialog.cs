@@ -13,7 +13,7 @@ namespace Client.Lobby.Mail;
 public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 {
     /// <summary>Letters from players are fewer than this; the server's gifts have no number of their own.</summary>
-    // Kept: a server that sent posts without end would cost a row and its memory for each; beyond this many the
+    // A server that sent posts without end would cost a row and its memory for each; beyond this many the
     // newest are shown.
     private const int MostShown = 200;
 
@@ -85,7 +85,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
     private void OnCollectAllButtonClick()
     {
-        // Kept: only the gifts' slots go. A letter is not taken and stays among the player's posts; its slot taken
+        // Only the gifts' slots go. A letter is not taken and stays among the player's posts; its slot taken
         // away too, the mailbox hid letters that the player still holds until its next reload.
         if (GiftIds is { Length: > 0 } ids)
             Collect(ids, Contents);

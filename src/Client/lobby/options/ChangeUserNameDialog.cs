@@ -20,7 +20,7 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     {
         Accessor.OkButton.BindOnClick(OnOkButtonClick);
         Accessor.CancelButton.BindOnClick(OnDialogCloseButtonClick);
-        // Kept on the desktop: Enter confirms, as the touch keyboard's own key would.
+        // On the desktop: Enter confirms, as the touch keyboard's own key would.
         Accessor.InputField.Submitted += _ => OnOkButtonClick();
     }
 
@@ -30,7 +30,7 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
         string name = G.Uc.User.Name ?? "";
         Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
         _isChangeUserNameTutorialCompleted = G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName);
-        // Kept on the desktop: without a touch keyboard to call up, the keys go to the field at once.
+        // On the desktop: without a touch keyboard to call up, the keys go to the field at once.
         Accessor.InputField.Focus();
     }
 

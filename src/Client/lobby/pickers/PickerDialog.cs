@@ -72,7 +72,7 @@ public sealed class SelectLanguageDialog : PickerDialog
         Begin(400, 184);
         foreach (LanguageCode language in LanguageCodeHelper.SupportedLanguages)
         {
-            // Kept: a language that the game has no texts for has no row to name it, and its entry would throw.
+            // A language that the game has no texts for has no row to name it, and its entry would throw.
             if (LocalizationInfo.GetLocalizationInfo(language) is not { } info || info.Language != language)
                 continue;
             AddChoice(Theme.Button(info.Name, color: Palette.Slate).Size(360, 64), language);

@@ -54,7 +54,7 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
     private void OnClaimButtonClicked()
     {
-        // Kept: the event can end while its calendar is open, and a claim for an event that is over would go out
+        // The event can end while its calendar is open, and a claim for an event that is over would go out
         // for a festival that is no longer there.
         if (Running is not var (festival, entry))
             G.UiManager.ShowSimpleMessageBox(Nls.Str("진행중인 이벤트가 없습니다."));
@@ -74,7 +74,7 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
 
     private void OnRewardClaimed(byte rewardIndex, Goods reward, ChestOpenResult? chestOpenResult)
     {
-        // Kept: a reply for a day beyond the calendar shown would throw here, and the reward already taken would not
+        // A reply for a day beyond the calendar shown would throw here, and the reward already taken would not
         // reach the stat bar; the gain then flies from the claim button.
         DailyRewardSlot? slot = _slotInstances.ElementAtOrDefault(rewardIndex);
         slot?.UpdateState(DailyRewardSlot.State.Received);

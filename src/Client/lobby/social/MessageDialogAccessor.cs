@@ -14,7 +14,7 @@ public sealed class MessageDialogAccessor : DialogAccessor
 
     public void Bind(Action<string> send)
     {
-        // Kept on the desktop: Enter sends, as the phone keyboard's own send key did.
+        // On the desktop: Enter sends, as the phone keyboard's own send key did.
         InputField.Submitted += send;
         OkButton.BindOnClick(() => send(InputField.Text));
     }
@@ -22,7 +22,7 @@ public sealed class MessageDialogAccessor : DialogAccessor
     public void Begin(string text, string? recipient = null)
     {
         (Recipient.Active, Recipient.Text, InputField.Text) = (recipient is not null, recipient, text);
-        // Kept on the desktop: the field takes the keyboard at once, where a phone raised its keyboard at a touch.
+        // On the desktop: the field takes the keyboard at once, where a phone raised its keyboard at a touch.
         InputField.Focus();
     }
 

@@ -42,14 +42,14 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void OnHide()
     {
-        // Kept: a ladder that a change of scene closes would put the lobby's notice over the scene that follows.
+        // A ladder that a change of scene closes would put the lobby's notice over the scene that follows.
         if (TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && !G.ScreenTransitionManager.InTransition)
             MainScene.ShowImportantNotice();
     }
 
     private void OnChestSlotClicked(Widget icon, int chestId)
     {
-        // Kept on the desktop: the window takes any height, so fixed heights on the screen cannot tell an icon cut by the
+        // On the desktop: the window takes any height, so fixed heights on the screen cannot tell an icon cut by the
         // list's edge; the list scrolls just far enough to show the whole icon, whose balloon then stands beside it.
         Accessor.TierInfoSlots.Reveal(icon);
         Root.RebuildLayout();

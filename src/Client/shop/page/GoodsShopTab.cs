@@ -50,7 +50,7 @@ public abstract class GoodsShopTab(
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
     /// <summary>
-    /// Kept: a chest's colour is judged against the price on show, which is its tier's. Judged against the product's own
+    /// A chest's colour is judged against the price on show, which is its tier's. Judged against the product's own
     /// price, a chest would read affordable, or not, by a price that it does not show: a false colour.
     /// </summary>
     private void RefreshPrices() => Array.ForEach(_goodsProductSlots ?? [], setter => setter.Refresh());
@@ -102,7 +102,7 @@ public sealed class MainScene_Shop_Gem()
         "Gem_Icon_6"
     )
 {
-    // Kept on the desktop, which has no phone store: the gem tab is empty for good, and says that no store is there
+    // On the desktop, which has no phone store: the gem tab is empty for good, and says that no store is there
     // rather than pass the missing service off as an empty shelf.
     protected override string EmptyText => Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.");
 

@@ -19,7 +19,7 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
 
     public override void OnPageLoad()
     {
-        // Kept on the desktop, which has no advert service: the free gems that adverts pay for are not offered.
+        // On the desktop, which has no advert service: the free gems that adverts pay for are not offered.
         TopBanner.Root.With(ShopAdSlot.Root.At(Anchor.Right, -24).Set(slot => slot.Active = Advert.AreOffered));
         G.EventSystem.RegisterListener<UserArenaProductChangeEvent>(this, () => _rebuildDisplayStands = true);
         G.EventSystem.RegisterListener<UserShopProductIdHashChangeEvent>(this, OnTodayProductsChanged);
@@ -52,7 +52,7 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
         G.UiManager.HideAllModals();
         G.ApplicationComponent.Run(ShopTaskProcessor.ProcessRefreshShop());
 
-        // Kept offline: the new cards are there already, and only a server would announce them.
+        // Offline: the new cards are there already, and only a server would announce them.
         if (G.OfflineMode)
             OnTodayProductsChanged();
     }

@@ -21,7 +21,7 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
 
     public override bool Purchasable => _userSpecialProduct is null;
 
-    // Kept: the record holds the time of the last claim, so a claim made earlier today is the part of a day past
+    // The record holds the time of the last claim, so a claim made earlier today is the part of a day past
     // midnight; counted in whole days that part is none, and the slot offered again a claim that is refused.
     private bool IsClaimedToday => Clock.ServiceNow.Date < _userSpecialProduct?.PurchaseTime;
 

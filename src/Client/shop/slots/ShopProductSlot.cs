@@ -52,7 +52,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
     /// <summary>What comes with a card, if anything does.</summary>
     public Chip Extra { get; } = Theme.Counter().Hidden();
 
-    // Kept on the desktop: the window is wide and 720 high, and cells 380 high would leave barely one row of today's
+    // On the desktop: the window is wide and 720 high, and cells 380 high would leave barely one row of today's
     // products in sight under the banner; the picture stands beside the text instead of above it.
     protected override Widget Dress(Widget frame) =>
         frame
@@ -101,7 +101,7 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
     /// <summary>Where goods of this type are shown, for them to fly from.</summary>
     public Vector3 PositionOf(GoodsType type) => (_views.GetValueOrDefault(type)?.Root ?? Root).Position;
 
-    // Kept on the desktop: a row 320 high would leave one package in sight at a time in a window 720 high.
+    // On the desktop: a row 320 high would leave one package in sight at a time in a window 720 high.
     protected override Widget Dress(Widget frame) =>
         frame
             .Size(1100, 200)

@@ -10,7 +10,7 @@ namespace Client.Shop.Slots;
 public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotSmall slot)
     : ShopProductSlotSmallSetter(product, slot)
 {
-    // Kept: the daily refresh writes a count for every product it picks, and a product without one would otherwise
+    // The daily refresh writes a count for every product it picks, and a product without one would otherwise
     // stop the shop page with a missing key; it is taken as not yet bought.
     public override bool Purchasable =>
         !G.Uc.ShopProductCardBuyCounts.TryGetValue(Product.Id, out byte bought) || bought == 0;

@@ -53,7 +53,7 @@ public sealed class TutorialBelowAccessor : Accessor
     }
 
     /// <summary>
-    /// Kept on the desktop: a hint that ran to two lines across the top of the field covered the bars of the towers
+    /// On the desktop: a hint that ran to two lines across the top of the field covered the bars of the towers
     /// below it (the two-tower battle's "Drag the ground…"). It wraps narrower, to stand between the bars on either
     /// side of the middle, as they are this frame: the view moves under it as it is dragged.
     /// </summary>

@@ -63,7 +63,7 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
             return;
         }
 
-        // Kept for the desktop's wide window: a full-length picture is square and would leave bare bands down both
+        // For the desktop's wide window: a full-length picture is square and would leave bare bands down both
         // sides, so it is put together from the figure and its 16:9 backdrop, as on the other loading screens. The figure
         // stands on the side away from the frame of its name, which would otherwise cover it.
         bool frameRight = tutorialType != UserTutorial.InGameTutorialStage2;

@@ -29,7 +29,7 @@ public sealed class TutorialGuideTextAccessor : Accessor
     private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 
     /// <param name="offset">
-    /// From the middle of the screen. Kept on the desktop: in a window narrower than the wide one a text placed near a
+    /// From the middle of the screen. On the desktop: in a window narrower than the wide one a text placed near a
     /// side would run off it, cut, so it stays wholly on the screen.
     /// </param>
     public void Show(int textId, Vector2 offset, Vector2? size, int sortingOrder)

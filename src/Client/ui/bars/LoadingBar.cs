@@ -23,7 +23,7 @@ public sealed class LoadingBar : ScreenPart
     public Label ProgressText => ProgressBar.Label;
 
     /// <summary>
-    /// Kept: on show while a patch's bundles are still coming, and Esc does the same. A slow or stalled download would
+    /// On show while a patch's bundles are still coming, and Esc does the same. A slow or stalled download would
     /// otherwise hold the player on the start-up screen with no way on but to kill the game.
     /// </summary>
     public CustomButton CancelButton { get; } = Theme.CancelButton().Hidden();
@@ -90,7 +90,7 @@ public sealed class LoadingBar : ScreenPart
     }
 
     /// <summary>
-    /// The preparation has ended. Kept: a download that stopped short (a bundle failed, or the player cancelled) stays
+    /// The preparation has ended. A download that stopped short (a bundle failed, or the player cancelled) stays
     /// as far as it came; a full bar would show the failure as a success.
     /// </summary>
     public void OnBundleDownloadCompleted(bool isReady)
@@ -102,7 +102,7 @@ public sealed class LoadingBar : ScreenPart
     }
 
     /// <summary>
-    /// Kept: the bar goes by bundles or by bytes, whichever has come the shorter way, and the caption counts the
+    /// The bar goes by bundles or by bytes, whichever has come the shorter way, and the caption counts the
     /// bundles. Each bundle costs a round trip, so by bytes alone a patch of one big bundle and many small ones read
     /// nearly full while most of its bundles were still to come: the bar lied about how far it had come.
     /// </summary>
@@ -146,7 +146,7 @@ public sealed class LoadingBar : ScreenPart
     {
         if (_progressTimer is null)
             return;
-        // Kept: the frame on which the glide runs out still draws its end. Drawn only while it ran, the bar rested a
+        // The frame on which the glide runs out still draws its end. Drawn only while it ran, the bar rested a
         // little short of the step it had reached, and its percentage read false until the next step.
         UpdateProgressUis(GetLoadingProgress());
         if (!_progressTimer.Active)

@@ -46,7 +46,7 @@ public sealed partial class StatBar
         ShowGainGoodsText(amount, position, GainEffects.ExpColor, gainGoodsAmountOffsetX);
 
         int newExp = G.Uc.User.Exp;
-        // Kept: a gain larger than the whole total starts from no experience; below zero the bar and its numbers
+        // A gain larger than the whole total starts from no experience; below zero the bar and its numbers
         // showed a negative amount.
         int exp = Math.Max(newExp - amount, 0);
         UpdateExp(exp);

@@ -19,7 +19,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     private static readonly GoodsType[] Shown = [GoodsType.Gold, GoodsType.Gem, GoodsType.Soul, GoodsType.Exp];
 
     /// <summary>
-    /// The dialogs that take the whole screen, and so cover the bar. Kept: the tutorial battle's loading screen is one
+    /// The dialogs that take the whole screen, and so cover the bar. The tutorial battle's loading screen is one
     /// of them; without it the bar stood over that screen.
     /// </summary>
     private static readonly string[] CoveringDialogs =
@@ -77,7 +77,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     protected override void OnActivate()
     {
-        // Kept: it fills itself and follows the player's data. Left to its callers, it showed the template's figures
+        // It fills itself and follows the player's data. Left to its callers, it showed the template's figures
         // on the lobby's first showing, and an old amount after every change that no screen animates, such as a push.
         G.EventSystem.RegisterListener<UserDataChangeEvent>(OnUserDataChange);
         G.EventSystem.RegisterListener<DialogShown>(OnDialogShown);
@@ -96,7 +96,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     private static void OpenShop(int tab)
     {
-        // Kept: refused also while a lobby lesson runs (the naming comes after the trainings): the shortcut closes
+        // Refused also while a lobby lesson runs (the naming comes after the trainings): the shortcut closes
         // every dialog, the lesson's own among them, and the lesson would be left waiting for it.
         if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) || TutorialHelper.IsLessonRunning)
         {
@@ -140,7 +140,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     {
         bool IsCovering(Type? dialog) => CoveringDialogs.Contains(dialog?.Name);
 
-        // Kept: a toast over a covering dialog must not lift the bar through it.
+        // A toast over a covering dialog must not lift the bar through it.
         if (IsCovering(shown.Type) || IsCovering(G.UiManager.GetLastModalHandleForTopBar()?.Dialog?.GetType()))
             return;
         RefreshPlusButtons();

@@ -120,7 +120,7 @@ public class CustomButton : Button
         while (true)
         {
             yield return Wait.StepSeconds(Math.Max(IntervalRepeatableClick, Time.StepLength));
-            // Kept: no repeat once the button has been disabled under the hand (it would do what it now refuses),
+            // No repeat once the button has been disabled under the hand (it would do what it now refuses),
             // nor once it has slid away under the still hand, as a list does when it scrolls: the repeats would go on
             // for a row that the player no longer points at. Both would be wrong results.
             if (IsDestroyed || !Interactable || !RepeatableClickOnPointerDown || !IsHovered)

@@ -7,7 +7,7 @@ namespace Client.UI.Dialogs;
 /// the failure timer a toast of failure after ten seconds.
 /// </summary>
 /// <remarks>
-/// Kept: a request to the game server that has waited three seconds offers Cancel (and Esc). A request whose answer
+/// A request to the game server that has waited three seconds offers Cancel (and Esc). A request whose answer
 /// is still on its way is not given up at ten seconds (see <see cref="GiveUp"/>), so without it a player whose server
 /// went silent would be stuck behind the veil with no way on.
 /// </remarks>

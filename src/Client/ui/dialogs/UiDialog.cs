@@ -150,7 +150,7 @@ public abstract class UiDialog : ScreenPart
     protected void CloseOnBackgroundClick() => Background?.Add<PointerEvents>().Clicked += _ => OnEscapeButtonClick();
 
     /// <remarks>
-    /// Kept: a preparation that fails (a request or an image that throws) hides its dialog. It would otherwise never
+    /// A preparation that fails (a request or an image that throws) hides its dialog. It would otherwise never
     /// call its completion, and its invisible curtain would hold every screen with no way on.
     /// </remarks>
     private IEnumerator Prepare(object? param, Action request)

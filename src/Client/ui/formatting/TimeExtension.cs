@@ -43,7 +43,7 @@ public static class TimeExtension
         };
 
     /// <summary>
-    /// Kept: hours and minutes from an hour up, with the whole hours counted. By the hour of the day alone a chest of a
+    /// Hours and minutes from an hour up, with the whole hours counted. By the hour of the day alone a chest of a
     /// day and a half read 12:00, and one of a day and half an hour read 30 minutes: a false time.
     /// </summary>
     public static string ChestSlotTimeString(this TimeSpan time) =>

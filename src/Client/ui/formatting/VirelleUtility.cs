@@ -47,7 +47,7 @@ public static class VirelleUtility
         {
             return $"{Decode(strBaseLinkUrl)}/{LocalizationInfo.GetKeyCode(G.Config.LanguageCode)}/{Decode(strLinkUrl)}";
         }
-        // Kept: the two texts come from the server; a malformed one leaves the box without its link rather than
+        // The two texts come from the server; a malformed one leaves the box without its link rather than
         // failing the maintenance notice that carries it.
         catch (FormatException)
         {

@@ -5,7 +5,7 @@ namespace Client.UI.Localization;
 
 /// <summary>Owns the current language: the string table for the code's texts, and the texts of the tables' rows.</summary>
 /// <remarks>
-/// Kept on the desktop: no font of its own for each language. The window draws every label with the system's fonts,
+/// On the desktop: no font of its own for each language. The window draws every label with the system's fonts,
 /// which hold both languages' letters, so there is no font file to load at a change of language, and a label has
 /// only its text to follow.
 /// </remarks>

@@ -8,7 +8,7 @@ namespace Client.UI.Localization;
 public sealed class TableTexts(string fileName, string tableName, IOblendor<int> table)
 {
     /// <summary>
-    /// Kept: a longer line is refused as unsafe input, since the file may come in a downloaded bundle and its text goes
+    /// A longer line is refused as unsafe input, since the file may come in a downloaded bundle and its text goes
     /// into every screen that shows the row. The longest line of the game's own, a tutorial's page, is 239 characters:
     /// this is sixteen times that.
     /// </summary>
@@ -51,7 +51,7 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         }
 
         FieldInfo field = row.GetType().GetField(fieldName) ?? throw new FormatException($"No field {fieldName}.");
-        // Kept: a list field takes the lines by its type, also while the row holds no list yet. Taken as a single
+        // A list field takes the lines by its type, also while the row holds no list yet. Taken as a single
         // text, each such line failed, and the row's list stayed in Korean in every language.
         if (field.FieldType == typeof(string[]))
             (_lists.GetValueOrDefault((row, field)) ?? (_lists[(row, field)] = [])).Add(value);

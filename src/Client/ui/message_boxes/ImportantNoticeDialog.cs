@@ -11,7 +11,7 @@ public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccess
     private const string NoticeKey = "imp_notice_180622";
 
     /// <summary>
-    /// The day of the change that the notice tells of. Kept: it is shown only to a player who came before it; to one
+    /// The day of the change that the notice tells of. It is shown only to a player who came before it; to one
     /// who came later, "completely changed" would be a false text.
     /// </summary>
     public static readonly DateTime ChangeDay = new(2018, 6, 22);

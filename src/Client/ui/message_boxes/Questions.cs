@@ -29,7 +29,7 @@ public enum QuestionType
     Rating,
 
     /// <summary>
-    /// Kept: for what the game cannot go on without (its servers, its bundles), where a Cancel would leave the player
+    /// For what the game cannot go on without (its servers, its bundles), where a Cancel would leave the player
     /// on a screen with no way on, the second answer quits the game (<see cref="QuestionResult.Stop"/>).
     /// </summary>
     RetryQuit,

@@ -76,7 +76,7 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
         Text.AnchoredPosition = new(at.X - screen.X / 2, at.Y);
     }
 
-    // Kept on the desktop: a window as tall as the screen left the toast no room above or below it but over the top
+    // On the desktop: a window as tall as the screen left the toast no room above or below it but over the top
     // bar, where it cut the combat power in half ("전투력 : 106,92…"). It stands where it covers no word, narrower if
     // need be: over a picture of the window, say.
     private Vector2? ClearOfWords(Rect within, float width, Vector2 wanted, IReadOnlyList<Rect> words)

@@ -38,7 +38,7 @@ public static partial class UiDialogHelper
             yield return ui.ShowModal("OpenChestDialog", chest);
             yield break;
         }
-        // Kept: until the name is chosen, the name lesson shows the promotion itself; shown here too, it came twice.
+        // Until the name is chosen, the name lesson shows the promotion itself; shown here too, it came twice.
         if (main.TierLevelUp && G.Uc.User.TierLevel >= 2 && G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName))
         {
             main.TierLevelUp = false;

@@ -21,7 +21,7 @@ public static partial class UiDialogHelper
     public static void OpenMarketUrl() => G.Logger.LogInformation("There is no store page on this platform.");
 
     /// <summary>
-    /// The answer to "rate now". Kept on the desktop, which has no phone store: there is no page to open, and a
+    /// The answer to "rate now". On the desktop, which has no phone store: there is no page to open, and a
     /// button that did nothing would pass the missing service off as done.
     /// </summary>
     public static void ThankForRating() =>

@@ -23,7 +23,7 @@ public sealed partial class UiManager
     public bool IsToastShown => _simpleTextBoxDialog is not null;
 
     /// <summary>
-    /// Kept on the desktop: where on the screen in view a toast says its piece, when a side of it holds rows to be
+    /// On the desktop: where on the screen in view a toast says its piece, when a side of it holds rows to be
     /// read; null is the whole screen. A window that a dialog has open over it keeps the toast off its own words
     /// instead. In the middle of a wide window the toast covered the very words it was about.
     /// </summary>

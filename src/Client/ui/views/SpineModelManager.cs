@@ -8,7 +8,7 @@ public sealed class SpineModelManager : Component
     private const string DeckPage = "Deck";
     private const float TabPageShift = 80;
 
-    /// <summary>Kept on the desktop: small enough to stand below a page's tabs, which it covered at full size.</summary>
+    /// <summary>On the desktop: small enough to stand below a page's tabs, which it covered at full size.</summary>
     private const float TabPageScale = 0.86f;
 
     private Node? _oneSideSummoner;
@@ -52,7 +52,7 @@ public sealed class SpineModelManager : Component
 
     private void Hold(Node model, int summonerCardId, bool isInTabPage)
     {
-        // Kept: a model that arrives for a summoner no longer asked for is dropped. Held, it would stand in place of
+        // A model that arrives for a summoner no longer asked for is dropped. Held, it would stand in place of
         // the summoner chosen since, whose own model came first: a wrong picture.
         if (IsDestroyed || summonerCardId != _oneSideSummonerId)
         {

@@ -24,7 +24,7 @@ public sealed class BattleLogDeckSlot : ScreenPart
         .Set(picture => picture.CornerRadius = 8);
     private readonly Image _frame = Theme.Icon().Stretch(0, 0, 0, 0);
 
-    // Kept on the desktop: the eight spells in a row of their own beside the summoner, under a row of the three
+    // On the desktop: the eight spells in a row of their own beside the summoner, under a row of the three
     // champions, come out too small for their costs to be read in a side of this width. The eleven cards share two
     // rows of six at one size instead, the champions first, under the summoner's banner, which is as wide as they.
     private readonly Widget _cards = Grid(6, 4);

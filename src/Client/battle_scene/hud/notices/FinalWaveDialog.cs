@@ -53,7 +53,7 @@ public sealed class FinalWaveDialog : UiDialog<FinalWaveDialogAccessor>
     public void OnAnimationCompleted() => AnimationCompleted = true;
 
     /// <summary>
-    /// Kept on the desktop: in the middle of the field the banner stood on the front, over the heroes who lead the
+    /// On the desktop: in the middle of the field the banner stood on the front, over the heroes who lead the
     /// fight there, and hid their bars and figures while it showed. It stands at the place nearest its own that covers
     /// the fewest heroes, then the fewest other units, and glides out of the way of those who walk into it.
     /// </summary>

@@ -61,7 +61,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public void FlashHit()
     {
         _flash?.Kill();
-        // Kept: the flash eases back to the bar's own colour, not to half white at half strength. Our bar's image is
+        // The flash eases back to the bar's own colour, not to half white at half strength. Our bar's image is
         // its fill, so that end would leave the king's health dim and see-through for the rest of the battle.
         Hp.Color = Color.White;
         var flash = Tween

@@ -41,7 +41,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
         (SleepingPanel.Active, RewardPanel.Active) = (false, true);
         _units.Show(rewards.UnitGoods);
         var (gold, gems) = (rewards.GoldGoods.GetGoodsAmount(), rewards.GemGoods.GetGoodsAmount());
-        // Kept: the tally stops at the largest number rather than overflowing into a negative, corrupted sum, so the
+        // The tally stops at the largest number rather than overflowing into a negative, corrupted sum, so the
         // largest number is what stands for a tally too large to tell.
         GoldAmount.Text = gold == int.MaxValue ? Nls.Str("x 21억 이상") : $"x {gold:N0}";
         GemAmount.Text = gems == 0 ? Nls.Str("획득 없음") : $"x {gems:N0}";
@@ -89,7 +89,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
 }
 
 /// <summary>
-/// Moves its widget about the middle of the screen now and then, so that nothing burns in. Kept on the desktop: it
+/// Moves its widget about the middle of the screen now and then, so that nothing burns in. On the desktop: it
 /// keeps clear of the edges, where a wide window's two thirds would cut the text, and above the band at the bottom,
 /// where it would cover the way out.
 /// </summary>

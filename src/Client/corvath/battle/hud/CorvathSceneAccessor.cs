@@ -54,7 +54,7 @@ public abstract class CorvathSceneAccessor : Accessor
         ]);
 
     /// <summary>
-    /// Kept: while input is held for a moment, as the result makes ready, a click on these buttons can be lost; drawn as
+    /// While input is held for a moment, as the result makes ready, a click on these buttons can be lost; drawn as
     /// ready then, a button would show as available what does not answer, and the player would take a regroup or a
     /// repeat for done that never happened. So they look unavailable meanwhile.
     /// </summary>

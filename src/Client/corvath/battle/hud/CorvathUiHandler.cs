@@ -146,7 +146,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
-        // Kept: the numbers over the units keep clear of the skills' names over them, and both out from under the HUD,
+        // The numbers over the units keep clear of the skills' names over them, and both out from under the HUD,
         // as in a classic battle; else the top bar and the meter would cover them, or they the sides' strength.
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);

@@ -13,7 +13,7 @@ public sealed class CardRevealAccessor : DialogAccessor
     public CorvathRelicCardSlot RelicCardSlot { get; } = new();
     public CorvathUnitCardSlot UnitCardSlot { get; } = new();
 
-    // Kept on the desktop: Esc closes it as the back key does, and the mouse needs something to press for the same.
+    // On the desktop: Esc closes it as the back key does, and the mouse needs something to press for the same.
     public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
     public override float? Dimming => CelebrationAccessor.Dark;
 

@@ -34,7 +34,7 @@ public sealed partial class OrganizerUiEventHandler
     /// <param name="targetShopTabPage">The class of a tab, or null for the shop's first.</param>
     public void OnOpenShopPage(Type? targetShopTabPage)
     {
-        // Kept: the question that leads here can be asked over a dialog, and the shop would open hidden behind it.
+        // The question that leads here can be asked over a dialog, and the shop would open hidden behind it.
         // Asked from the research dialog, it comes after that dialog's requests have moved the server's copy on: the
         // force is rebuilt from that copy first, or the change sent with the shop's entry would fail its check.
         bool wasResearching = G.UiManager.IsShowingModalRoot<ResearchDialog>();

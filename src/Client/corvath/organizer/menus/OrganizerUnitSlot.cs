@@ -12,7 +12,7 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The widgets of a unit in a list.</summary>
 public class OrganizerUnitSlotAccessor : ListSlotAccessor
 {
-    // Kept on the desktop: the row shows no description under the level, as it would run to four lines in the
+    // On the desktop: the row shows no description under the level, as it would run to four lines in the
     // desktop's narrow list and push the lessons' words over the squares that they speak of; the info button beside
     // it opens the description.
 

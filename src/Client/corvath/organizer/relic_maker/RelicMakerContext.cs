@@ -16,7 +16,7 @@ public sealed class RelicMakerContext
 
     public static int MaxRecipeValue => Recipes.LastOrDefault()?.RequiedValue ?? 0;
 
-    // Kept on the desktop, which has no adverts: a free relic, which needs one watched, is not offered where none is.
+    // On the desktop, which has no adverts: a free relic, which needs one watched, is not offered where none is.
     public static bool CanBeFree => Advert.AreOffered && Hub.ShopContext.Usc.GetFreeRelicRemainCount() > 0;
 
     /// <summary>The units owned, of which those in use are needed by some formation. Null outside a visit.</summary>

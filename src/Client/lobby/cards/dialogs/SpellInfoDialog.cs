@@ -25,7 +25,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
     protected override void ShowDetails(int level, bool isShowUpgradeValue)
     {
         SkillDescription? skill = Spell.LoadSkillDescription();
-        // Kept on the desktop: the whole text stands beside the card, whose face holds only the short one; written on
+        // On the desktop: the whole text stands beside the card, whose face holds only the short one; written on
         // the face at its size it would be cut.
         Accessor.Description.Text = Spell.GenerateSkillText(level, isSimple: false);
         InitTargets(skill);
@@ -52,7 +52,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         Accessor.TargetTeam.Visible = Accessor.GuardianTarget.Visible = effect is { Side: not TargetSideTypeFlag.None };
         if (effect is null)
             return;
-        // Kept: a spell that strikes one side may also tend the other, as a smite that heals; naming the struck side
+        // A spell that strikes one side may also tend the other, as a smite that heals; naming the struck side
         // alone would be a false text.
         Accessor.TargetTeam.Value.Text = Nls.Str(skill!.GetAffectedSides());
         Accessor.GuardianTarget.Value.Text = effect.ObjectType.HasFlag(UnitObjectTypeFlag.Summoner)
@@ -109,7 +109,7 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
     public StatusTile GuardianTarget { get; } = new(null, null);
     public StatusTile CoolTime { get; } = new(null, null);
 
-    // Kept on the desktop: the card's own text keeps the taller type of Hangul too, which at the usual scale would break
+    // On the desktop: the card's own text keeps the taller type of Hangul too, which at the usual scale would break
     // its words in a narrow window; the card is shown large enough for it.
     protected override float ShownCardScale => HangulType.IsInUse ? CardFace.TallHangulScale : CardScale;
 

@@ -224,7 +224,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Accessor.ClearStage();
 
         int count = _goodsSlots.Length;
-        // Kept on the desktop: a card shrunk below its own size would bring its words below the smallest type that a
+        // On the desktop: a card shrunk below its own size would bring its words below the smallest type that a
         // desktop screen reads, so the lines keep it and narrow to the window instead.
         const float least = 1;
         if (count > LongestSingleLine)

@@ -43,7 +43,7 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
             BuildSlots();
         else
         {
-            // Kept: the cards follow the player's copies only while the dialog is open. A card upgraded or given
+            // The cards follow the player's copies only while the dialog is open. A card upgraded or given
             // away since the last opening would show a false level and count.
             Array.ForEach(_slots, slot => slot.Refresh());
         }

@@ -13,7 +13,7 @@ public sealed class FriendOptionDialog : UiDialog<FriendOptionDialogAccessor, Fr
 
     public override void InitDialog()
     {
-        // Kept on the desktop: the menu has no close button, and a mouse has no back key, so a click beside it closes
+        // On the desktop: the menu has no close button, and a mouse has no back key, so a click beside it closes
         // it as Esc does.
         CloseOnBackgroundClick();
         Accessor.ProfileButton.BindOnClick(() => SocialPieces.ShowProfile(Arg.Uid));

@@ -36,7 +36,7 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         Accessor.ChatField.Submitted += _ =>
         {
             Send();
-            // Kept on the desktop: Enter takes the keyboard from the field, and the next line would need the mouse
+            // On the desktop: Enter takes the keyboard from the field, and the next line would need the mouse
             // first.
             Accessor.ChatField.Focus();
         };
@@ -85,7 +85,7 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         Accessor.Notice.Active = notice != "";
         Accessor.NoticeText.Text = isLong && !isOpen ? $"{notice[..ShortNoticeLength]}..." : notice;
         Accessor.NoticeArrow.Active = isLong && !isOpen;
-        // Kept on the desktop: the notice stands above the feed in this window, and opening it would push the newest
+        // On the desktop: the notice stands above the feed in this window, and opening it would push the newest
         // line out of sight.
         if (!wasAtEnd)
             return;

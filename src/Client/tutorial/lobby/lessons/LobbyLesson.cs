@@ -145,7 +145,7 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
     {
         yield return Pause();
         // No offset for the finger: ours puts its tip on the button's corner already, and (65, -25) would take it off.
-        // Kept on the desktop: our lobby's deck stands higher than that offset allows for, and the usual box there
+        // On the desktop: our lobby's deck stands higher than that offset allows for, and the usual box there
         // would cover the names of its first cards, which the player has just arranged; so the text stands beside the
         // button in a low box above the deck.
         Guide<TutorialMoveBackButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnBackButtonEvent>(

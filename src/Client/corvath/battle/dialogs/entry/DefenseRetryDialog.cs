@@ -18,7 +18,7 @@ public sealed class DefenseRetryDialog : UiDialog<DefenseRetryDialogAccessor>
     {
         Accessor.WatchAd.BindOnClick(() => Hide(Result.WatchAd));
         Accessor.SpendGem.BindOnClick(() => Hide(Result.SpendGem));
-        // Kept on the desktop: without an advert service an advert button could only fail, so gems are the only way
+        // On the desktop: without an advert service an advert button could only fail, so gems are the only way
         // offered and the question says so.
         Accessor.WatchAd.Active = Advert.AreOffered;
         Accessor.UiMessage.Text = Advert.AreOffered

@@ -30,7 +30,7 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
 
     private int DifficultyData => _difficulty is { } row ? GetData(row.Id) : 0;
 
-    // Kept: fewer than none cannot be left, whatever today's tally holds, and a negative count would be a false text;
+    // Fewer than none cannot be left, whatever today's tally holds, and a negative count would be a false text;
     // the player is shown 0.
     // The organizer offers the gold only above 0, so the count it is handed means the same either way.
     private int RemainingRewardGoldCount =>

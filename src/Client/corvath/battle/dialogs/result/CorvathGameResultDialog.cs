@@ -82,7 +82,7 @@ public sealed class CorvathPvpGameResultDialog()
 
 /// <summary>The result of a defence, which counts as won however far it got.</summary>
 /// <remarks>
-/// Kept: only a lost connection brings its defeat panel, and it says that the force falls back, as the others do. The
+/// Only a lost connection brings its defeat panel, and it says that the force falls back, as the others do. The
 /// placeholder "???ERROR???" in its place would be a false text in front of the player.
 /// </remarks>
 [Dialog(VestedSceneType.Common, TransitionType.None)]

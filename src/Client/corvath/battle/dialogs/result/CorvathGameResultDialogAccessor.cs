@@ -25,7 +25,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     public CustomButton LeaveButton { get; } = Theme.Button(Nls.Str("확인")).Hidden();
 
     /// <remarks>
-    /// Kept: no curtain. A boss victory held open for its repeat is left only through the scene's repeat and regroup
+    /// No curtain. A boss victory held open for its repeat is left only through the scene's repeat and regroup
     /// buttons, which lie under the dialog; a curtain over them would leave the player stuck.
     /// </remarks>
     public override float? Dimming => null;

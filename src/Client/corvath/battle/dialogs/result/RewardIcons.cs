@@ -7,7 +7,7 @@ namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>Rewards side by side. Without any it takes no room.</summary>
 /// <remarks>
-/// Kept on the desktop: past a line's count the icons would run out of their panel, so a longer list goes on to the
+/// On the desktop: past a line's count the icons would run out of their panel, so a longer list goes on to the
 /// next line.
 /// </remarks>
 public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart

@@ -58,7 +58,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
         Detail.Pad(8).With(_navigation.With(LeftButton, Spacer(), RightButton));
         Image summary = new Image(Skin.Plate(Palette.Panel)).AsRow(6, SummaryDealText.Grow()).Pad(12, 0).AtLeast(0, 64);
-        // Kept on the desktop: at least so wide, and wider where the type, held at its least in a small window, would
+        // On the desktop: at least so wide, and wider where the type, held at its least in a small window, would
         // otherwise cut the total.
         return Column(4, Detail, DetailButton.With(summary)).AtLeast(Width, 0);
     }

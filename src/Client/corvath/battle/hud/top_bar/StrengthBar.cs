@@ -50,7 +50,7 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     private void Flash()
     {
         _flash?.Kill();
-        // Kept: the flash eases back to the bar's own colour, not to half white at half strength. Our bar's image is
+        // The flash eases back to the bar's own colour, not to half white at half strength. Our bar's image is
         // its fill, so that end would leave the side's strength dim and see-through for the rest of the battle.
         var (lit, rest) = (Color.White, ColorOf(isAlly));
         _flash = Tween.Over(

@@ -22,7 +22,7 @@ public sealed class StageSlotAccessor : Accessor
     private static readonly Color LockedName = Color.FromBytes(128, 130, 133);
 
     /// <remarks>
-    /// Kept: unlocking gives the name its colour back. Left grey, an open slot would look locked still, a false look
+    /// Unlocking gives the name its colour back. Left grey, an open slot would look locked still, a false look
     /// that would keep the player from a stage that can be played.
     /// </remarks>
     public bool IsLocked

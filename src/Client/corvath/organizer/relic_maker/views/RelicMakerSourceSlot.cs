@@ -40,7 +40,7 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
     public void OnModelValueChanged(IOwned value)
     {
         Accessor.Icon.Count.Text = $"x{value.AvailableCount}";
-        // Kept on the desktop: as in the organizer's lists, a unit's row shows no description under its level, where
+        // On the desktop: as in the organizer's lists, a unit's row shows no description under its level, where
         // it would run to four lines in the desktop's narrow list; the info button beside it opens the description.
         Accessor.UiDetail.Text = value is IMemberUnit unit
             ? $"Lv {unit.Level}"
