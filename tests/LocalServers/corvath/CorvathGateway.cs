@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using GameCommon.Message.Corvath;
 using Newtonsoft.Json;
@@ -15,7 +16,7 @@ public sealed class CorvathGateway : Feature
     public Dictionary<string, CorvathAccount> Sessions { get; } = [];
 
     /// <summary>Every request that has arrived, repeats included.</summary>
-    public List<MessageBase> Received { get; } = [];
+    public ConcurrentQueue<MessageBase> Received { get; } = [];
 
     /// <summary>Answers a request in place of the handlers, where it gives a packet.</summary>
     public Func<MessageBase, Packet?>? Intercept { get; set; }
@@ -64,7 +65,7 @@ public sealed class CorvathGateway : Feature
     {
         if (request.Message is not { } message)
             return Refusal(ResultCode.CommandNotFound);
-        Received.Add(message);
+        Received.Enqueue(message);
         if (Intercept?.Invoke(message) is { } canned)
             return canned;
         if (message is PqLogin login)
