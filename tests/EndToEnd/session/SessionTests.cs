@@ -93,6 +93,8 @@ public sealed class SessionTests : OnlineTest
 
         Assert.Equal((int)ResultCode.ClientNoAnswer, Request(new PqPing(), speed: 100).Code);
 
+        // At this pace the client may give up before the server has read the repeat that it sent.
+        PumpUntil(() => Server.Sessions.Received.Count >= 4);
         Assert.Equal(
             ["PqLogin 1", "PqPing 2", "PqBindSession 0", "PqPing 2"],
             Server.Sessions.Received.Select(packet => $"{packet.MessageName} {packet.RequestId}")

@@ -24,15 +24,26 @@ public sealed class Rooms : Feature
     public Room Open(GameModeType mode, int modeExtraValue, params Player[] players)
     {
         var room = new Room(this, Random.Shared.NextInt64(1, long.MaxValue), mode, modeExtraValue, players);
-        _rooms.Add(room);
+        lock (Server.Gate)
+            _rooms.Add(room);
         return room;
     }
 
-    public Room? Find(long token) => _rooms.Find(room => room.Token == token);
+    public Room? Find(long token)
+    {
+        lock (Server.Gate)
+            return _rooms.Find(room => room.Token == token);
+    }
 
     /// <summary>The latest room that the player has joined, even if it has closed.</summary>
-    public Room? RoomOf(Player? player) =>
-        player is null ? null : _rooms.FindLast(room => room.SeatOf(player) is { HasJoined: true });
+    /// <remarks>Under the gate, since a test asks it while a handler may be opening a room.</remarks>
+    public Room? RoomOf(Player? player)
+    {
+        if (player is null)
+            return null;
+        lock (Server.Gate)
+            return _rooms.FindLast(room => room.SeatOf(player) is { HasJoined: true });
+    }
 
     public bool IsInRoom(Player player) =>
         RoomOf(player) is { State: not RoomState.Closed } room && !room.SeatOf(player)!.HasLeft;
