@@ -29,6 +29,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, $"{groupId}");
         Accessor.Name.Text = group.Name;
         Accessor.State.Text = $"{cleared} / {group.CampaignIds.Length}  {Nls.Str("클리어")}";
+        // A locked chapter's picture is greyed: the locked frame's look, as the placeholder's slate tint is.
         Accessor.Lock.Active = Accessor.Illust.Grey = Button.InteractableAnimation = locked;
         if (locked)
         {

@@ -4,10 +4,9 @@ using Client.UI.Dialogs;
 
 namespace Client.Corvath.Organizer.Cards;
 
-/// <summary>A dialog's widgets for one gained unit or relic, whose card springs up in a blaze of its grade's colour.</summary>
+/// <summary>A dialog's widgets for one gained unit or relic, whose card springs up in a blaze of light.</summary>
 public sealed class CardRevealAccessor : DialogAccessor
 {
-    private readonly Image _rays = Theme.Rays(640);
     private readonly Widget _card = Row();
 
     public CorvathRelicCardSlot RelicCardSlot { get; } = new();
@@ -20,7 +19,6 @@ public sealed class CardRevealAccessor : DialogAccessor
     // The rays, the sparkles and the card's spring are the dialog's show animation.
     public void Reveal(Goods goods)
     {
-        _rays.Color = UnitGradeColors.Of(goods.GetCardGradeType());
         RelicCardSlot.Visible = goods.Type == GoodsType.RelicTrigger;
         UnitCardSlot.Visible = !RelicCardSlot.Visible;
         if (RelicCardSlot.Visible)
@@ -32,5 +30,6 @@ public sealed class CardRevealAccessor : DialogAccessor
     }
 
     protected override Widget Build() =>
-        Column(24, _rays.On(Anchor.Center), Theme.Sparkles(), _card.With(RelicCardSlot, UnitCardSlot), Ok).Width(560);
+        Column(24, Theme.Rays(640).On(Anchor.Center), Theme.Sparkles(), _card.With(RelicCardSlot, UnitCardSlot), Ok)
+            .Width(560);
 }

@@ -34,6 +34,8 @@ public sealed class CardFace : ScreenPart
     private bool _takesMargin;
     private float _fittedFor;
 
+    // A dark fall behind the name: the foot of a portrait is often as light as the name's type (a white dress, a grey
+    // beard), and there the name could not be read at its size.
     private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);

@@ -47,9 +47,5 @@ public sealed class AdRewardSlot : ShopSlot
     }
 
     protected override Widget Compose() =>
-        Tile(
-            Nls.Str("무료 보석"),
-            Sprite.Load("goods/gem_2"),
-            Column(0, _gemCount.Height(30), _remainCount.Height(22))
-        );
+        Tile(Sprite.Load("goods/gem_2"), Column(0, _gemCount.Height(30), _remainCount.Height(22)));
 }

@@ -1,5 +1,4 @@
 using Client;
-using Client.Corvath.Organizer.Cards;
 using Client.Resources.Helpers;
 using Client.UI;
 using Client.UI.Formatting;
@@ -11,7 +10,6 @@ namespace Fendrel.UI;
 public sealed class DailyBonusRewardSlot : ScreenPart
 {
     private readonly Label _title = Theme.Small().FontSize(18).OneLine();
-    private readonly ItemIcon _item = new(56);
     private readonly Image _icon = Theme.Icon(size: 56);
 
     // A long name wraps onto a second line rather than shrinking.
@@ -27,10 +25,7 @@ public sealed class DailyBonusRewardSlot : ScreenPart
             ? (Nls.Str("오늘"), Palette.Gold)
             : (Nls.Format("{0}일차", index + 1), Palette.QuietText);
         _marker.Active = hasReceived;
-        _item.Visible = _item.TryShow(reward);
-        _icon.Active = !_item.Visible;
-        if (_icon.Active)
-            _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
+        _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
         (_description.Text, _description.Color) =
             reward.Type == GoodsType.Gold
                 ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), Palette.Gold)
@@ -38,5 +33,5 @@ public sealed class DailyBonusRewardSlot : ScreenPart
     }
 
     protected override Widget Compose() =>
-        Theme.Well(_title, Row(_item, _icon), _description.Height(48), _marker).Gap(2).Pad(6).Width(128);
+        Theme.Well(_title, _icon, _description.Height(48), _marker).Gap(2).Pad(6).Width(128);
 }

@@ -48,8 +48,8 @@ public abstract class ShopSlot : ScreenPart
             .Gap(4)
             .Size(184, 272);
 
-    protected Widget Tile(string title, Sprite icon, Widget detail) =>
-        Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
+    // A slot without a name of its own keeps the name's room, so that its picture stands level with its neighbours'.
+    protected Widget Tile(Sprite icon, Widget detail) => Tile(Theme.Hud(), Theme.Icon(icon, 96), detail, UiBuyButton);
 
     protected void ShowPrice(string text, Sprite? currency = null) =>
         (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (
