@@ -23,8 +23,8 @@ public sealed class StatBarAccessor : Accessor
     {
         Widget level = new Image(Skin.Panel) { Layout = new RowLayout() }
             .Height(40)
-            .Pad(0, 0, 8, 0)
-            .With(Theme.Icon(Icons.Exp, 44), Level_Text, Level_Progress)
+            .Pad(12, 0, 8, 0)
+            .With(Level_Text, Level_Progress)
             .Named("Level");
         return Overlay(
             level.At(Anchor.TopLeft, SideRoom, -14),
