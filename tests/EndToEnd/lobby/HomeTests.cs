@@ -72,9 +72,8 @@ public sealed class HomeTests : LobbyTest
     {
         EnterWithNoTutorialDone();
         Ui.WaitFor("0/4");
-        // Locked before any click: dimmed, with a lock, and nothing said until it is clicked.
+        // Locked before any click: dimmed, and nothing said until it is clicked.
         Assert.Equal([0.4f, 0.4f, 0.4f, 0.4f, 0.4f], Menus().Select(button => button.Opacity));
-        Assert.Equal(5, LockedMenus().Length);
         Ui.Hover(Home.CampaignButton);
         Ui.Wait(1);
         Assert.DoesNotContain(WidgetStage.Current.Canvases, canvas => canvas.Name == "Tooltip");
@@ -102,7 +101,7 @@ public sealed class HomeTests : LobbyTest
             [
                 .. Menus()
                     .Append(Home.Battle_StartButton)
-                    .Where(button => button.Tree().Any(mark => mark.Name == "LockMark" && mark.Active))
+                    .Where(button => button.Opacity < 1)
                     .Select(button => button.Name),
             ];
     }

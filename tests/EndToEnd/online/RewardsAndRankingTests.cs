@@ -1,6 +1,7 @@
 using Client.Client.Requests;
 using Client.Lobby.Mail;
 using Client.Lobby.Options;
+using Client.Lobby.Profile;
 using Client.Lobby.Ranking;
 using Client.Lobby.Rewards;
 using GameCommon.Data;
@@ -111,7 +112,7 @@ public sealed class RewardsAndRankingTests : OnlineTest
             Slots<RankingSlot>().Select(slot => slot.Accessor.Frame.Sprite?.Name)
         );
         Ui.Click("Rival 900");
-        Ui.WaitFor("Ranked wins");
+        Until(() => G.UiManager.GetLastModalHandle() is { Visible: true, Dialog: ProfileDialog });
     }
 
     [Fact]

@@ -104,10 +104,10 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
     public CustomButton DailyReward { get; } = Entry(Nls.Str("출석 보상"), "calendar");
     public CustomButton News { get; } = Entry(Nls.Str("소식"), "news");
     public CustomButton Mailbox { get; } = Entry(Nls.Str("우편함"), "mail");
-    public CustomButton BattleLog { get; } = Entry(Nls.Str("전투 기록"), icon: null);
-    public CustomButton Ranking { get; } = Entry(Nls.Str("랭킹"), icon: null);
-    public CustomButton Setting { get; } = Entry(Nls.Str("설정"), icon: null);
-    public CustomButton DevTool { get; } = Entry(Nls.Str("개발 도구"), icon: null);
+    public CustomButton BattleLog { get; } = Entry(Nls.Str("전투 기록"));
+    public CustomButton Ranking { get; } = Entry(Nls.Str("랭킹"));
+    public CustomButton Setting { get; } = Entry(Nls.Str("설정"));
+    public CustomButton DevTool { get; } = Entry(Nls.Str("개발 도구"));
 
     /// <summary>The entries that wait for the tutorial battles.</summary>
     public CustomButton[] Gated => [Achievement, News, Mailbox, BattleLog, Ranking];
@@ -119,7 +119,7 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
     private static CustomButton Entry(string text, string symbol) => Entry(text, Sprite.Load($"symbols/{symbol}"));
 
     // The word may take the whole width, which a long one at the least type needs.
-    private static CustomButton Entry(string text, Sprite? icon) =>
+    private static CustomButton Entry(string text, Sprite? icon = null) =>
         Theme
             .MenuButton(text, icon)
             .Size(168, 112)

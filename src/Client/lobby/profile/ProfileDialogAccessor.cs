@@ -41,12 +41,11 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
         Widget stats = Theme.Well(
-            // Only ranked battles are counted: a player who had won the tutorials and stages read 0 "wins".
-            Theme.Entry(Nls.Str("랭크 전투 승리"), Stats_Win_Value),
-            Theme.Entry(Nls.Str("최고 점수"), Stats_HighScore_Value),
-            Theme.Entry(Nls.Str("기부한 카드"), Stats_CardDonation_Value),
-            Theme.Entry(Nls.Str("수집한 챔피언"), Stats_ChampionCollection_Value),
-            Theme.Entry(Nls.Str("수집한 주문"), Stats_SpellCollection_Value)
+            Row(Stats_Win_Value),
+            Row(Theme.Icon(Sprite.Load("symbols/trophy"), 32), Stats_HighScore_Value),
+            Row(Theme.Icon(Sprite.Load("symbols/deck"), 32), Stats_CardDonation_Value),
+            Row(Stats_ChampionCollection_Value),
+            Row(Stats_SpellCollection_Value)
         );
         Widget player = Column(
             account,

@@ -28,6 +28,9 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
     /// <summary>What stands below the words. By default nothing: a click anywhere goes on.</summary>
     protected virtual Widget? Footer => null;
 
+    /// <summary>Whether the prize stands in turning light and sparkles: the dialog's own entrance.</summary>
+    protected virtual bool IsLit => true;
+
     /// <summary>What is put beside or on the prize.</summary>
     protected virtual IEnumerable<Widget> Extras => [];
 
@@ -51,7 +54,9 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
 
     protected override Widget Build() =>
         Overlay(
-            _stage.With([Theme.Rays(640).On(Anchor.Center), Icon, _sparkles, .. Extras]).On(Anchor.Center, 0, 72),
+            _stage
+                .With(IsLit ? [Theme.Rays(640).On(Anchor.Center), Icon, _sparkles, .. Extras] : [Icon, .. Extras])
+                .On(Anchor.Center, 0, 72),
             Banner.On(Anchor.Center, 0, 288),
             _words
                 .With(Footer is { } footer ? [Name, Description, footer] : [Name, Description])

@@ -25,7 +25,7 @@ public sealed class LevelUpDialogAccessor() : CelebrationAccessor(banner: null)
 
     protected override Widget Build()
     {
-        Icon.With(LevelText.On(Anchor.Center)).Sprite = Icons.Shield;
+        Icon.With(LevelText.On(Anchor.Center));
         return base.Build();
     }
 }

@@ -45,9 +45,10 @@ public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
 
 public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(null)
 {
-    public CustomButton GoToDeckButton { get; } =
-        Theme.PrimaryButton(Nls.Str("덱으로 가기"), Sprite.Load("symbols/deck"));
+    public CustomButton GoToDeckButton { get; } = Theme.PrimaryButton(Nls.Str("덱으로 가기"));
     public CustomButton OkButton { get; } = Theme.QuietButton(Nls.Str("OK"));
+
+    protected override bool IsLit => false;
 
     protected override Widget Footer => Row(16, OkButton, GoToDeckButton);
 

@@ -104,12 +104,12 @@ public sealed class QuestDialogAccessor : DialogAccessor
     public Bar Progress { get; } = Theme.Bar().Height(32);
     public RewardRow Group { get; } = new(64, "x{0}");
     public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
-    public CustomButton ButtonChange { get; } = Theme.QuietButton(Nls.Str("교체"), Icons.Refresh).Width(200);
+    public CustomButton ButtonChange { get; } = Theme.QuietButton(Nls.Str("교체")).Width(200);
     public CustomButton ButtonConfirm { get; } = Theme.PrimaryButton(Nls.Str("OK")).Width(200);
 
     protected override Widget Build() =>
         Window(
-            Nls.Str("Daily Quest"),
+            "",
             Column(16, Column(Title, Message, Progress), Group, Row(16, ButtonChange, ButtonConfirm, ButtonClaim))
                 .Width(600)
         );

@@ -18,8 +18,7 @@ public abstract class ShopProductSlot : ScreenPart
     public Image Curtain { get; } =
         Image.Solid(Palette.Outline.WithAlpha(0.35f)).Stretch(3).Set(shade => shade.CornerRadius = 12).Hidden();
 
-    protected Widget PriceTag =>
-        field ??= new Image(Skin.Well).With(Row(6, PriceIcon, PriceText).Justify(Align.Center).Stretch(8, 2, 8, 2));
+    protected Widget PriceTag => field ??= Row(6, PriceIcon, PriceText).Justify(Align.Center);
 
     public void OnButtonClicked() => Setter?.OnClick();
 

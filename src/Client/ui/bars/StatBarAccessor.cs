@@ -23,7 +23,7 @@ public sealed class StatBarAccessor : Accessor
     {
         Widget level = new Image(Skin.Panel) { Layout = new RowLayout() }
             .Height(40)
-            .Pad(16, 0, 8, 0)
+            .Pad(12, 0, 8, 0)
             .With(Level_Text, Level_Progress)
             .Named("Level");
         return Overlay(

@@ -53,7 +53,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public void Reset(Color color)
     {
         _backdrop.Opacity = 0;
-        _backdrop.BottomColor = Color.Lerp(color, Color.Hex(0x34308C), 0.88f);
+        _backdrop.BottomColor = Color.Hex(0x34308C);
         _floorLight.Color = _chestLight.Color = color.WithAlpha(0.55f);
         _chestRays.Color = color.WithAlpha(0.6f);
         _fountain.Color = color.Lighter(0.5f);
@@ -154,7 +154,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         Stand.IgnoresPointer = CurrentSlot.IgnoresPointer = GoodsSlots.IgnoresPointer = true;
         return Overlay(
             _backdrop,
-            Theme.Sparkles().Set(dust => (dust.Opacity, dust.Rate) = (0.5f, 12)),
             Stand
                 .With(
                     _floorLight.On(Anchor.Center),
