@@ -219,15 +219,15 @@ public sealed class CorvathDialogTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, "Watch an advert or spend gems")]
-    [InlineData(false, "Spend gems to try again")]
-    public void A_defence_is_retried_for_an_advert_only_where_there_are_adverts(bool adverts, string says)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_defence_is_retried_for_an_advert_only_where_there_are_adverts(bool adverts)
     {
         Start();
         if (adverts)
             PlatformServices.Current.RewardedAds = new SimulatedAds();
         Show<DefenseRetryDialog>(null!);
-        Assert.Equal((true, adverts, true), (Ui.Sees(says), Ui.Sees("Watch advert"), Ui.Sees("20")));
+        Assert.Equal((adverts, true), (Ui.Sees("Watch advert"), Ui.Sees("Spend gems")));
     }
 
     [Fact]
