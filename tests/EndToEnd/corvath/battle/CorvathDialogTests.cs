@@ -199,7 +199,7 @@ public sealed class CorvathDialogTests : GameTest
         var toast = Assert.IsType<SimpleTextBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Rect said = toast.Accessor.Text.ScreenRect;
         Label[] lines = [.. card.Contents.Tree().OfType<Label>().Where(line => line.IsLive && line.Text != "")];
-        Assert.Contains(lines, line => line.Text.Contains("Rewards left today"));
+        Assert.Contains(lines, line => line.Text.Contains("rewards left today"));
         Assert.All(lines, line => Assert.False(said.Overlaps(line.ScreenRect), $"{said} covers {line.Text}"));
     }
 
