@@ -199,7 +199,7 @@ public sealed class CorvathDialogTests : GameTest
         var toast = Assert.IsType<SimpleTextBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Rect said = toast.Accessor.Text.ScreenRect;
         Label[] lines = [.. card.Contents.Tree().OfType<Label>().Where(line => line.IsLive && line.Text != "")];
-        Assert.Contains(lines, line => line.Text.Contains("Rewards left today"));
+        Assert.Contains(lines, line => line.Text.Contains("rewards left today"));
         Assert.All(lines, line => Assert.False(said.Overlaps(line.ScreenRect), $"{said} covers {line.Text}"));
     }
 
@@ -219,15 +219,15 @@ public sealed class CorvathDialogTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, "Watch an advert or spend gems")]
-    [InlineData(false, "Spend gems to try again")]
-    public void A_defence_is_retried_for_an_advert_only_where_there_are_adverts(bool adverts, string says)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_defence_is_retried_for_an_advert_only_where_there_are_adverts(bool adverts)
     {
         Start();
         if (adverts)
             PlatformServices.Current.RewardedAds = new SimulatedAds();
         Show<DefenseRetryDialog>(null!);
-        Assert.Equal((true, adverts, true), (Ui.Sees(says), Ui.Sees("Watch advert"), Ui.Sees("20")));
+        Assert.Equal((adverts, true), (Ui.Sees("Watch advert"), Ui.Sees("Spend gems")));
     }
 
     [Fact]

@@ -191,7 +191,7 @@ public sealed class CorvathHudTests : GameTest
         Load();
         var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
         var (top, shown) = (hud.CorvathGameSceneTopBar.Accessor, Listen<DialogShown>());
-        Assert.Equal((1, 2, true), (top.Ally.BattalionCount, top.Enemy.BattalionCount, Ui.Sees("cheer your troops")));
+        Assert.Equal((1, 2, true), (top.Ally.BattalionCount, top.Enemy.BattalionCount, top.TouchSupportGuide.IsLive));
 
         // The banner comes as the enemy's first battalion falls and its last is named.
         Host.RunUntil(() => shown.Any(dialog => dialog.Type == typeof(FinalWaveDialog)), seconds: 60);

@@ -20,7 +20,7 @@ public abstract class CorvathSceneAccessor : Accessor
     public CorvathGameSceneRelicInfoAccessor RelicInfo { get; } = new();
     public CorvathGameSceneDealMeterAccessor DealMeter { get; } = new();
 
-    private readonly Image _scores = HudPieces.Glass();
+    private readonly Widget _scores = Column(2);
     private readonly Widget _buttons = Row(8);
 
     public Label UiStageName { get; } = Theme.Hud();
@@ -62,7 +62,7 @@ public abstract class CorvathSceneAccessor : Accessor
 
     protected override Widget Build()
     {
-        _scores.With(Column(2, UiStageName, Row(20, Scores))).Pad(20, 6);
+        _scores.With(UiStageName, Row(20, Scores));
         return Overlay(
             SpellNoticeParent,
             CorvathGameSceneTopBar,

@@ -58,12 +58,4 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
             _handicaps.AddChild(words);
         }
     }
-
-    // No backdrop of its own: only today's record stands in the banner's place.
-    protected override Widget Build()
-    {
-        Banner.Sprite = null;
-        Banner.Height(88);
-        return base.Build();
-    }
 }

@@ -145,6 +145,5 @@ public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
 
     protected override Widget OnBanner => Column(8, Row(16, Easier, UiDifficulty.Width(200), Harder), UiRemainingTime);
 
-    protected override Widget Terms =>
-        Box(Row(12, Theme.Icon(Icons.Coin, 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()));
+    protected override Widget Terms => Box(Column(2, UiRewardGold, UiRemainingRewardGoldCount));
 }

@@ -13,20 +13,23 @@ namespace Client.Corvath.Battle.Dialogs.Entry;
 public abstract class SpecialStageDialogAccessor : DialogAccessor
 {
     private const float Width = 880;
+    private const float BackgroundHeight = 216;
 
     private readonly ItemIcon _rewardIcon = new(88);
     private Widget? _background;
 
     public Label UiTitle { get; } = Theme.Heading();
-    public Image Banner { get; } = Theme.Picture(Width, 216, Icons.Valley);
-    public Chip UiGold { get; } = Theme.Counter(Icons.Coin);
-    public Chip UiGem { get; } = Theme.Counter(Icons.Gem);
+
+    /// <summary>Holds the stage's background, when it has one, and what stands over it.</summary>
+    public Image Banner { get; } = new Image().Width(Width).AtLeast(0, 88);
+    public Label UiGold { get; } = Theme.Hud();
+    public Label UiGem { get; } = Theme.Hud();
     public Widget SpecialRewardEnabled { get; } = Row(12);
     public Widget SpecialRewardDisabled { get; } =
         Theme.Card(width: 88, height: 88).Set(frame => frame.Opacity = 0.35f);
     public Label UiRewardName { get; } = Theme.Hud().AlignLeft();
     public Label UiRewardDescription { get; } = Theme.Quiet().AlignLeft();
-    public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"), Icons.Swords);
+    public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"));
 
     /// <summary>Stands on the left half of the banner.</summary>
     protected abstract Widget OnBanner { get; }
@@ -72,6 +75,10 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
                 : Templates.Find(nameof(ResourceCategoryType.UiTemplateCommon), templateName)?.Build() as Widget;
         if (_background is not null)
             Banner.AddChild(_background.Stretch());
+        if (_background is null)
+            Banner.FitsHeight = true;
+        else
+            Banner.Height(BackgroundHeight);
     }
 
     protected static Widget Box(params IEnumerable<Widget> content) =>
@@ -80,7 +87,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         SpecialRewardEnabled.With(_rewardIcon, Column(2, UiRewardName, UiRewardDescription).Grow());
-        Banner.With(HudPieces.Glass().With(OnBanner).Pad(24, 12).At(Anchor.Left, 24));
+        Banner.AsRow(0, OnBanner).Pad(24, 12);
         return Window(
             UiTitle,
             Column(

@@ -43,7 +43,7 @@ public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAcce
 public sealed class BossBattleRepeatDialogAccessor : DialogAccessor
 {
     public Label UiMessage { get; } = Theme.Text();
-    public CustomButton WatchAd { get; } = Theme.PrimaryButton(Nls.Str("광고 보기"), Sprite.Load("symbols/advert"));
+    public CustomButton WatchAd { get; } = Theme.PrimaryButton(Nls.Str("광고 보기"));
     public CustomButton Cancel { get; } = Theme.CancelButton();
 
     protected override Widget Build() =>

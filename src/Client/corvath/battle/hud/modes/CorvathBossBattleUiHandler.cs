@@ -23,12 +23,8 @@ public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
 {
     public Label UiGold { get; } = ScoreText();
 
-    /// <summary>
-    /// The scene binds it, and shows it after a victory that may be repeated. It is an offer beside the result's own
-    /// answer, so it is not painted as the screen's main action.
-    /// </summary>
-    public CustomButton RepeatButton { get; } =
-        Theme.ConfirmButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
+    /// <summary>The scene binds it, and shows it after a victory that may be repeated.</summary>
+    public CustomButton RepeatButton { get; } = Theme.Button(Nls.Str("반복 토벌"));
 
     protected override IEnumerable<Widget> Scores => [UiGold];
     protected override IEnumerable<Widget> OwnButtons => [RepeatButton];

@@ -43,7 +43,7 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     public StrengthBar Enemy { get; } = new(isAlly: false);
     public Label Stage_Current { get; } = Theme.Hud(size: 28);
     public Label Stage_Best { get; } = Theme.Quiet().OneLine();
-    public Image TouchSupportGuide { get; } = HudPieces.Glass().Hidden();
+    public Image TouchSupportGuide { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 48).Hidden();
 
     private readonly Image _stage = new(Skin.Plate(Palette.Panel));
 
@@ -54,8 +54,6 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     {
         Image stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
         stage.With(Column(0, Stage_Current, Stage_Best));
-        Image pointer = Theme.Icon(Sprite.Load("symbols/pointer"), 48);
-        TouchSupportGuide.AsRow(8, pointer, Theme.Hud(Nls.Str("전장을 눌러 아군을 격려하세요!"))).Pad(12, 6, 20, 6);
         return Overlay(
                 Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
                     .Width(2 * HalfWidth)

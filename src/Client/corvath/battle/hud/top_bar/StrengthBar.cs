@@ -40,8 +40,7 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
         Hp.Hp = Hp.MaxHp;
         Hp.Settle();
         Hp.With(Hp.HpPercent!.Stretch()).Height(32).Grow().AlignSelf(Align.Center);
-        Image banner = Theme.Icon(Sprite.Load("symbols/flag"), 30);
-        Widget count = (isAlly ? Row(4, _count, banner) : Row(4, banner, _count)).Justify(Align.Center).Size(100, 44);
+        Widget count = Row(_count).Justify(Align.Center).Size(100, 44);
         return isAlly ? Row(8, count, Hp) : Row(8, Hp, count);
     }
 
