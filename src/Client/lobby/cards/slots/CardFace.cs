@@ -34,6 +34,7 @@ public sealed class CardFace : ScreenPart
     private bool _takesMargin;
     private float _fittedFor;
 
+    // Dark under a spell's name and text: cream type on the grade's pale backdrop could not be read.
     private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
