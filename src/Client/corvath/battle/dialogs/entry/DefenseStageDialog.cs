@@ -62,7 +62,6 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
     // No backdrop of its own: only today's record stands in the banner's place.
     protected override Widget Build()
     {
-        Banner.Sprite = null;
         Banner.Height(88);
         return base.Build();
     }

@@ -145,6 +145,7 @@ public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
 
     protected override Widget OnBanner => Column(8, Row(16, Easier, UiDifficulty.Width(200), Harder), UiRemainingTime);
 
+    // The reward's figure with its coin: bare, it would not say that the reward is gold.
     protected override Widget Terms =>
         Box(Row(12, Theme.Icon(Icons.Coin, 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()));
 }

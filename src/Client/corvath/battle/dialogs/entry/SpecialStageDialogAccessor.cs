@@ -18,7 +18,14 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     private Widget? _background;
 
     public Label UiTitle { get; } = Theme.Heading();
-    public Image Banner { get; } = Theme.Picture(Width, 216, Icons.Valley);
+
+    /// <summary>Holds the stage's background, when it has one, under the words laid on it.</summary>
+    public Widget Banner { get; } = Stack().Size(Width, 216);
+
+    // Dark under the words once a background lies under them: its picture would drown them.
+    private readonly Image _glass = HudPieces.Glass();
+
+    // Each with its coin: two bare numbers side by side would not say which is the gold.
     public Chip UiGold { get; } = Theme.Counter(Icons.Coin);
     public Chip UiGem { get; } = Theme.Counter(Icons.Gem);
     public Widget SpecialRewardEnabled { get; } = Row(12);
@@ -26,7 +33,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
         Theme.Card(width: 88, height: 88).Set(frame => frame.Opacity = 0.35f);
     public Label UiRewardName { get; } = Theme.Hud().AlignLeft();
     public Label UiRewardDescription { get; } = Theme.Quiet().AlignLeft();
-    public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"), Icons.Swords);
+    public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"));
 
     /// <summary>Stands on the left half of the banner.</summary>
     protected abstract Widget OnBanner { get; }
@@ -71,7 +78,8 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
                 ? null
                 : Templates.Find(nameof(ResourceCategoryType.UiTemplateCommon), templateName)?.Build() as Widget;
         if (_background is not null)
-            Banner.AddChild(_background.Stretch());
+            Banner.AddChild(_background.Stretch()).MoveToFirst();
+        _glass.Tint(Palette.Outline.WithAlpha(_background is null ? 0 : 0.72f));
     }
 
     protected static Widget Box(params IEnumerable<Widget> content) =>
@@ -80,7 +88,8 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         SpecialRewardEnabled.With(_rewardIcon, Column(2, UiRewardName, UiRewardDescription).Grow());
-        Banner.With(HudPieces.Glass().With(OnBanner).Pad(24, 12).At(Anchor.Left, 24));
+        _glass.Tint(Palette.Outline.WithAlpha(0));
+        Banner.With(_glass.With(OnBanner).Pad(24, 12).At(Anchor.Left, 24));
         return Window(
             UiTitle,
             Column(
