@@ -1,6 +1,6 @@
 namespace Client.UI.Views;
 
-/// <summary>Statistics of a unit, each on a tile.</summary>
+/// <summary>Statistics of a unit, each its symbol and value.</summary>
 public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenPart
 {
     /// <summary>All that a player is shown, in three columns.</summary>
@@ -77,9 +77,8 @@ public sealed class StatusTile(string? name, Sprite? icon) : ScreenPart
         };
 
     protected override Widget Compose() =>
-        Theme
-            .ListRow(Icon, Column(0, [.. Caption(), Row(Value, UpgradeValue).Justify(Align.Start)]).Grow())
-            .Gap(8)
+        Row(8, Icon, Column(0, [.. Caption(), Row(Value, UpgradeValue).Justify(Align.Start)]).Grow())
+            .Justify(Align.Start)
             .Pad(10, 4)
             .AtLeast(192);
 

@@ -7,7 +7,7 @@ public sealed class OrganizerWorldUiAccessor : Accessor
 {
     public CustomButton UiLeftButton { get; } = Theme.IconButton(Icons.Back, Palette.Action, 64);
     public CustomButton UiRightButton { get; } = Theme.IconButton(Icons.Next, Palette.Action, 64);
-    public CustomButton UiOrderChangeButton { get; } = Theme.SmallButton(Nls.Str("부대 편성"), Icons.Refresh);
+    public CustomButton UiOrderChangeButton { get; } = Theme.SmallButton(Nls.Str("부대 편성"));
 
     protected override Widget Build() =>
         Overlay(

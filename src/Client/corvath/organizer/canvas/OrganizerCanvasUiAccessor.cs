@@ -25,10 +25,13 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly CustomButton _tierButton = Theme.Clickable();
     private readonly Image _tierIcon = Theme.Icon(size: 72).Hidden();
     private readonly Label _combatPower = Theme.Heading().OneLine().AlignLeft();
+
+    // On dark wells, as the power line is, each with its coin: over the lit board bare figures cannot be read, and two
+    // bare numbers side by side would not say which is the gold.
     private readonly Chip _gold = Theme.Counter(Icons.Coin);
     private readonly Chip _gem = Theme.Counter(Icons.Gem);
     private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
-    private readonly CustomButton _dictionary = Theme.MenuButton(Nls.Str("도감"), Symbol("book"));
+    private readonly CustomButton _dictionary = Place(Nls.Str("도감"));
     private readonly CustomButton _cancel = Theme.IconButton(Icons.Close, Palette.Slate, 36);
 
     // On a dark well: over the lit board a bare name in its race's colour is too faint to read.
@@ -47,11 +50,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         UiShopPromotionalText = new(_promotion);
         TabController = new(
             [
-                Tab("ChampionTab", Nls.Str("영웅"), "helmet"),
-                Tab("MinionTab", Nls.Str("병사"), "sword"),
-                Tab("RelicTab", Nls.Str("유물"), "relic"),
-                Tab("BattleTab", Nls.Str("전투"), "battle"),
-                Tab("DevTool", "Dev", "anvil").Hidden(),
+                Tab("ChampionTab", Nls.Str("영웅")),
+                Tab("MinionTab", Nls.Str("병사")),
+                Tab("RelicTab", Nls.Str("유물")),
+                Tab("BattleTab", Nls.Str("전투")),
+                Tab("DevTool", "Dev").Hidden(),
             ],
             [
                 new CorvathOrganizerScene_Menu_Champion(),
@@ -65,10 +68,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     public TabController TabController { get; }
     public OrganizerWorldUiAccessor BoardControls { get; } = new();
-    public CustomButton UiShopButton { get; } = Theme.MenuButton(Nls.Str("상점"), Symbol("shop"));
-    public CustomButton UiTutorialButton { get; } = Theme.MenuButton(Nls.Str("도움말"), Icons.Help);
-    public CustomButton UiDailyBonusButton { get; } = Theme.MenuButton(Nls.Str("출석 보상"), Symbol("calendar"));
-    public CustomButton UiResearchButton { get; } = Theme.MenuButton(Nls.Str("연구"), Symbol("research"));
+    public CustomButton UiShopButton { get; } = Place(Nls.Str("상점"));
+    public CustomButton UiTutorialButton { get; } = Place(Nls.Str("도움말"));
+    public CustomButton UiDailyBonusButton { get; } = Place(Nls.Str("출석 보상"));
+    public CustomButton UiResearchButton { get; } = Place(Nls.Str("연구"));
     public Image UiShopBadge { get; } = Theme.Dot().Hidden();
     public Image UiDailyBonusBadge { get; } = Theme.Dot().Hidden();
     public Image UiResearchBadge { get; } = Theme.Dot().Hidden();
@@ -335,11 +338,13 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     /// <summary>Where the leader's skill line stands; null without it.</summary>
     private Rect? LeaderSkillWithTitle() => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
 
-    private static Sprite Symbol(string name) => Sprite.Load($"symbols/{name}");
+    /// <summary>A way to another place, by its name.</summary>
+    private static CustomButton Place(string name) =>
+        Theme.QuietButton(name).Set(button => button.Label.FontSize(18).Outlined()).AtLeast(104, 64);
 
-    private static TabButton Tab(string name, string title, string symbol)
+    private static TabButton Tab(string name, string title)
     {
-        var tab = new TabButton(title, Symbol(symbol))
+        var tab = new TabButton(title)
         {
             Layout = new ColumnLayout { Gap = 0, Justify = Align.Center },
         };

@@ -75,11 +75,11 @@ public sealed class SummonerCardInfoDialog_Status : CardTab
         SummonerCard card = SummonerCard.Table[argument.CardId];
         Summoner.Set(Unit.Table[card.SummonerUnitId], argument.Level);
         // A summoner without a tower has no unit row to read: its statistics go rather than the dialog failing to open.
-        Tower.Root.Parent!.Active = card.GuardTowerUnitId > 0;
+        Tower.Root.Active = card.GuardTowerUnitId > 0;
         if (card.GuardTowerUnitId > 0)
             Tower.Set(Unit.Table[card.GuardTowerUnitId], argument.Level);
     }
 
     protected override Widget Compose() =>
-        Theme.Well(Summoner, Column(16, Theme.Divider(), Tower)).Pad(16, 8).Justify(Align.Center).Stretch();
+        Theme.Well(Column(24, Summoner, Tower)).Pad(16, 8).Justify(Align.Center).Stretch();
 }

@@ -1,8 +1,10 @@
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
 using Client.UI.Controls;
 
 namespace Client.Corvath.Organizer.Menus.Battle;
 
-/// <summary>An entry of the battle list: a picture with a name on it, grey and padlocked until it can be played.</summary>
+/// <summary>An entry of the battle list: a name on a frame, grey and padlocked until it can be played.</summary>
 public sealed class StageSlotAccessor : Accessor
 {
     public const float Height = 104;
@@ -18,6 +20,19 @@ public sealed class StageSlotAccessor : Accessor
     public Label UiBookmark { get; } = Theme.Hud(size: 18).OneLine().AlignLeft();
     public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Hidden();
     public Image UiBanner => _frame.Picture;
+
+    // Darkened under the words, once there is a banner: its bright picture would drown them.
+    private readonly Image _shade = Image.Solid(Palette.Outline.WithAlpha(0.45f)).Stretch().Hidden();
+
+    /// <summary>The event's banner; an empty name leaves the frame bare.</summary>
+    public string IllustUnitBanner
+    {
+        set
+        {
+            UiBanner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, value);
+            _shade.Active = value != "";
+        }
+    }
 
     private static readonly Color LockedName = Color.FromBytes(128, 130, 133);
 
@@ -49,8 +64,7 @@ public sealed class StageSlotAccessor : Accessor
 
     protected override Widget Build()
     {
-        var shade = Image.Solid(Palette.Outline.WithAlpha(0.45f)).Stretch();
-        shade.CornerRadius = UiBanner.With(shade).CornerRadius;
+        _shade.CornerRadius = UiBanner.With(_shade).CornerRadius;
         var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
             .Justify(Align.Center);
         // The words may lie over the shaded picture, up to the play button or the padlock: in a small window, where the

@@ -28,7 +28,6 @@ public class StageSlot : ScreenPart<StageSlotAccessor>
         Accessor.BookmarkIndex = stage.GetIndex();
         Accessor.PromotionalText = best < stage.GetIndex() + 5 ? stage.PromotionalText : "";
         Accessor.IsLocked = stage.GetIndex() > best;
-        Accessor.UiBanner.Sprite = PictureOf(stage.MapTemplateName);
         Accessor
             .UiButton.Named($"Stage{stage.GetIndex()}")
             .BindOnClick(() =>
@@ -37,11 +36,6 @@ public class StageSlot : ScreenPart<StageSlotAccessor>
                 Hub.OrganizerUiEventHandler.OnBattleClicked();
             });
     }
-
-    internal static Sprite PictureOf(string mapName) =>
-        Sprite.Load(
-            $"places/{Math.Max(Array.IndexOf(["meadow", "desert", "snow", "ember"], mapName.Split('_')[0]), 0) + 1}"
-        );
 }
 
 /// <summary>Goes on with the campaign from the furthest stage reached.</summary>
@@ -87,7 +81,7 @@ public sealed class EventStageSlot()
         if (stage is null)
             return;
         Accessor.UiName.Text = stage.Name;
-        Accessor.UiBanner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, stage.IllustUnitBanner);
+        Accessor.IllustUnitBanner = stage.IllustUnitBanner;
     }
 }
 
@@ -102,12 +96,7 @@ public sealed class DefenseStageSlot()
 {
     public void Refresh()
     {
-        var today = Hub.OrganizerContext.DefenseStage;
-        var stage = DefenseStage.Table.TryGet(
-            EidHelper.MakeId(EidHelper.Category.DefenseStage, today?.DefenseStageData ?? 0)
-        );
-        Visible = today is not null;
-        Accessor.UiBanner.Sprite = StageSlot.PictureOf(stage?.MapTemplateName ?? "");
+        Visible = Hub.OrganizerContext.DefenseStage is not null;
     }
 }
 
@@ -120,8 +109,5 @@ public sealed class PvpSlot : SpecialStageSlotBase
             isReturnMatch ? 3 : 2,
             isReturnMatch ? Nls.Str("나를 이긴 상대") : Nls.Str("군단 결투"),
             isReturnMatch ? Handler.OnPvpReturnMatchClicked : Handler.OnPvpClicked
-        )
-    {
-        Accessor.UiBanner.Sprite = StageSlot.PictureOf(CorvathGameRulePvp.Data.MapTemplateName);
-    }
+        ) { }
 }
