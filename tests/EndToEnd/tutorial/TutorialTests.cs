@@ -316,21 +316,26 @@ public sealed class TutorialTests : GameTest
         Assert.NotNull(Pupil.Finger);
     }
 
-    /// <summary>She stood over the next card while she spoke of it.</summary>
+    /// <summary>The words stood over the next card while they spoke of it.</summary>
     [Theory]
     [InlineData(InGameTutorialStage1, 860208)]
     [InlineData(TwoBattles, 860304)]
-    public void The_queen_speaks_beside_the_next_card_and_the_ultimate_not_over_them(UserTutorial finished, int textId)
+    public void The_narration_stands_beside_the_next_card_and_the_ultimate_not_over_them(
+        UserTutorial finished,
+        int textId
+    )
     {
         Resume(finished, untilTold: textId);
-        var queen = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor.GuideNarration_Queen;
+        var narration = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor;
+        var balloon = narration.GuideNarration_Balloon;
         var spells = ShownBattle.Scene.Accessor.GameSceneSpell.Accessor;
-        Ui.Wait(0.3);
+        // Where it comes to rest: slid in, and its balloon grown to its own size.
+        Host.RunUntil(() => narration.GuideNarration.AnchoredPosition.X == 0 && balloon.LocalScale.X == 1, 5);
         Widget[] cards = [spells.NextBattleSpellCardSlot.Root, spells.UltimateSpellCardSlot.Root];
-        Assert.True(queen.IsLive);
+        Assert.True(balloon.IsLive);
         Assert.All(
             cards.Where(card => card.IsLive),
-            card => Assert.False(queen.WorldRect.Overlaps(card.WorldRect), $"The queen covers {card.Name}")
+            card => Assert.False(balloon.WorldRect.Overlaps(card.WorldRect), $"The narration covers {card.Name}")
         );
     }
 

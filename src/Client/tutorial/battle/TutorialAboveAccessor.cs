@@ -1,25 +1,21 @@
 using Client.BattleScene.Hud;
-using Client.Resources.Helpers;
-using Client.Resources.Loading;
-using Client.Tutorial.Lobby;
 using Client.UI;
 
 namespace Client.Tutorial.Battle;
 
-/// <summary>What a tutorial battle draws in front of the HUD: the finger, and the queen with her speech.</summary>
+/// <summary>What a tutorial battle draws in front of the HUD: the finger, and the narration's balloon.</summary>
 public sealed class TutorialAboveAccessor : Accessor
 {
     public const float NarrationHiddenX = -800;
-    private const float QueenSize = 112;
+
+    /// <summary>As wide as the corner that holds the player's own summoner, beside the next card and the ultimate.</summary>
+    private const float CornerWidth = 120;
 
     public TutorialFingerTapGestureAccessor GuideGesture { get; } = new();
     public Image GuideGesture_ChampionSlot { get; } = HeldCard(Palette.Ally, Icons.Crown);
     public Image GuideGesture_SpellSlot { get; } = HeldCard(Palette.Mana, Icons.Mana);
     public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard(Palette.Gold, Icons.Star);
     public Widget GuideNarration { get; } = new Widget().Hidden();
-
-    /// <summary>As wide as the corner that holds the player's own summoner, beside the next card and the ultimate.</summary>
-    public Image GuideNarration_Queen { get; } = Theme.Icon(size: QueenSize);
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
 
     // Dark on the light bubble: the theme's light text could not be read on it.
@@ -41,18 +37,13 @@ public sealed class TutorialAboveAccessor : Accessor
             GuideGesture.Root.AddChild(held).MoveToFirst();
         // The finger and the card it carries stand in front of the HUD, even of a card that the player is dragging.
         GuideGesture.Root.SortingOrder = Constant.Layer.GuideGestureSortingOrder;
-        GuideNarration_Queen.LoadSpriteAsync(ResourceCategoryType.IllustUnit, TutorialHelper.MentorResourceName);
         GuideNarration_Balloon_Text.VerticalAlign = Align.Center;
-        // The queen stands in the corner over her own portrait, and her words just above the cards, below the lower
-        // lane, so that neither hides the field where the player's champion fights. Larger, she hid the next card
-        // while she spoke of it, and the ultimate that she lends.
+        // The words stand just above the cards, below the lower lane, so that they hide neither the field where the
+        // player's champion fights nor the next card and the ultimate that they speak of.
         GuideNarration_Balloon.Size(600, 100).With(GuideNarration_Balloon_Text.Stretch(24, 12, 24, 16));
         GuideNarration
-            .Size(QueenSize + 8 + 600, 260)
-            .With(
-                GuideNarration_Queen.At(Anchor.BottomLeft, 0, 0),
-                GuideNarration_Balloon.At(Anchor.BottomLeft, QueenSize + 8, 152)
-            );
+            .Size(CornerWidth + 600, 260)
+            .With(GuideNarration_Balloon.At(Anchor.BottomLeft, CornerWidth, 152));
         return Overlay(GuideNarration.At(Anchor.BottomLeft, NarrationHiddenX, 8), GuideGesture).Untouchable();
     }
 

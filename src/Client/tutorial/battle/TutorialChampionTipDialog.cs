@@ -1,10 +1,9 @@
-using Client.Lobby.Cards.Slots;
 using Client.Tutorial.Lobby;
 using Client.UI.Dialogs;
 
 namespace Client.Tutorial.Battle;
 
-/// <summary>Introduces the player's first champion, with a remark on either side of the card.</summary>
+/// <summary>Introduces champions: a title, a subtitle and two remarks.</summary>
 [Dialog(VestedSceneType.TutorialScene)]
 public sealed class TutorialChampionTipDialog
     : TutorialGuideTipDialog<TutorialChampionTipDialogAccessor, TutorialTriggerActionChampionTipDlg>
@@ -14,8 +13,6 @@ public sealed class TutorialChampionTipDialog
         Accessor.SubTitle.Text = TutorialHelper.TextOf(action.SubTitleTextId);
         Accessor.BalloonFirst.Text = TutorialHelper.TextOf(action.BalloonTipTextIds[0]);
         Accessor.BalloonSecond.Text = TutorialHelper.TextOf(action.BalloonTipTextIds[1]);
-        if (Arg.TutorialGameController?.MyTeamHandler.BattleChampionCards is [var first, ..])
-            Accessor.Card.SetAsync(first.ChampionCard.Id);
     }
 }
 
@@ -24,9 +21,8 @@ public sealed class TutorialChampionTipDialogAccessor : TutorialGuideTipDialogAc
     public Label SubTitle { get; } = Theme.Text();
     public Chip BalloonFirst { get; } = Balloon();
     public Chip BalloonSecond { get; } = Balloon();
-    public SimpleChampionCardSlot Card { get; } = new();
 
-    protected override Widget Build() => Sheet(SubTitle, Row(8, BalloonFirst, InRays(Card), BalloonSecond));
+    protected override Widget Build() => Sheet(SubTitle, Row(16, BalloonFirst, BalloonSecond));
 
     private static Chip Balloon() => Theme.Bubble(tail: false).Size(264, 144).Set(chip => chip.Label.FontSize(22));
 }

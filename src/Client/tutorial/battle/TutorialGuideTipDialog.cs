@@ -35,9 +35,6 @@ public abstract class TutorialGuideTipDialogAccessor : DialogAccessor
     public Label MainTitle { get; } = Theme.Title();
     public CustomButton OkButton { get; } = Theme.PrimaryButton().AtLeast(224, 64).AlignSelf(Align.Center);
 
-    protected static Widget InRays(Widget card) =>
-        Stack(Theme.Rays(360).On(Anchor.Center), card.On(Anchor.Center)).Size(240, 288);
-
     protected Widget Sheet(params IEnumerable<Widget> content) =>
         Theme.Panel(Column(16, [MainTitle, .. content, OkButton])).Pad(40, 32).AtLeast(560);
 }

@@ -23,5 +23,5 @@ public sealed class TutorialSpellTipDialogAccessor : TutorialGuideTipDialogAcces
 {
     public SimpleSpellCardSlot Card { get; } = new();
 
-    protected override Widget Build() => Sheet(InRays(Card).AlignSelf(Align.Center));
+    protected override Widget Build() => Sheet(Card.Root.AlignSelf(Align.Center));
 }

@@ -8,9 +8,6 @@ public static class TutorialHelper
     public const float AssitGuideOffset = 150;
     public const float DelayTimeBeforeShowDarkCurtain = 0.5f;
 
-    /// <summary>The queen, who gives the lessons.</summary>
-    public const string MentorResourceName = "201001";
-
     public static readonly Color DarkTransparentCurtain = new(0, 0, 0, 200 / 255f);
     public static readonly Color TransparentCurtain = new(0, 0, 0, 0);
     public static readonly Vector3 OpenChestTextOffset = new(-90, 230, 0);

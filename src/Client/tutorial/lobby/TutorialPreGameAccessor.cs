@@ -1,6 +1,4 @@
 using Client.BattleScene.Hud;
-using Client.Resources.Helpers;
-using Client.Resources.Loading;
 using Client.UI;
 
 namespace Client.Tutorial.Lobby;
@@ -15,18 +13,14 @@ public sealed class TutorialPreGameAccessor : Accessor
     protected override Widget Build() => Overlay(SequenceGuideText, OpenChestGuideText, FingerTapGesture);
 }
 
-/// <summary>A line of a lesson, beside the face of the queen who speaks it.</summary>
+/// <summary>A line of a lesson, on its bubble.</summary>
 public sealed class TutorialGuideTextAccessor : Accessor
 {
-    private const float FaceSize = 112;
     private const float ScreenMargin = 8;
     private static readonly Vector2 DefaultSize = new(500, 180);
 
-    private readonly Image _face = new();
-
     // Dark on the light bubble: the theme's light text could not be read on it.
     public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
-    private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 
     /// <param name="offset">
     /// From the middle of the screen. On the desktop: in a window narrower than the wide one a text placed near a
@@ -40,14 +34,12 @@ public sealed class TutorialGuideTextAccessor : Accessor
         // asked: the bubble grows to hold them.
         Root.Width(box.X).AtLeast(box.X, box.Y).Set(bubble => bubble.FitsHeight = true).On(Anchor.Center);
         Root.AnchoredPosition = Vector2.Clamp(offset, -reach, reach);
-        Frame.Size(Math.Min(FaceSize, box.Y - 32));
-        _face.LoadSpriteAsync(ResourceCategoryType.IconUnit, TutorialHelper.MentorResourceName);
         (Text.Text, Root.SortingOrder, Root.Active) = (TutorialHelper.TextOf(textId), sortingOrder, true);
     }
 
     protected override Widget Build()
     {
         Text.VerticalAlign = Align.Center;
-        return new Image(Skin.Bubble).AsRow(16, Frame, Text.Grow().Fill()).Pad(20, 12, 20, 16).Untouchable().Hidden();
+        return new Image(Skin.Bubble).AsRow(16, Text.Grow().Fill()).Pad(20, 12, 20, 16).Untouchable().Hidden();
     }
 }

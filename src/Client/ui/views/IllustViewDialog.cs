@@ -20,8 +20,6 @@ public sealed class IllustViewDialogAccessor : DialogAccessor
 {
     public Image Illust { get; } = Theme.Picture(592, 592).Set(picture => picture.CornerRadius = 12);
 
-    public override float? Dimming => 0.85f;
-
     protected override Widget Build() =>
         Theme.Panel(Illust).Pad(8).With(CloseButton.On(Anchor.TopRight, -8, -8)).At(Anchor.Center, 0, -32);
 }
