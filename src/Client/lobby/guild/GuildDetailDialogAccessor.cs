@@ -25,12 +25,12 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         Widget facts = Theme.Tile(
-            Theme.Entry(Nls.Str("길드장"), Info_Leader),
-            Theme.Entry(Nls.Str("길드 점수"), Info_Rating),
-            Theme.Entry(Nls.Str("주간 기부"), Info_WeeklyDonation),
-            Theme.Entry(Nls.Str("가입 방식"), Info_JoinType),
-            Theme.Entry(Nls.Str("최소 등급"), Info_LimitTier),
-            Theme.Entry(Nls.Str("국가"), Info_Locale)
+            Info_Leader.AlignLeft(),
+            Info_Rating.AlignLeft(),
+            Info_WeeklyDonation.AlignLeft(),
+            Info_JoinType.AlignLeft(),
+            Info_LimitTier.AlignLeft(),
+            Row(Info_Locale).Justify(Align.Start)
         );
         Widget guild = Column(
             12,

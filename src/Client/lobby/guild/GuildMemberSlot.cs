@@ -32,7 +32,7 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
                 )
                 .Grow(),
             SocialPieces.Cell(Sprite.Load("symbols/gift"), $"{Member.WeeklyDonationScore}", 96),
-            SocialPieces.Cell(Icons.Trophy, $"{User.TierRating}", 112)
+            Theme.Hud($"{User.TierRating}").AlignLeft().Width(96)
         );
 
     protected override Widget Compose() => Button;

@@ -66,6 +66,7 @@ public sealed class RankingGuildSlot(GuildDigestData guild) : RankingSlot(guild.
             guild.GuildId == G.Uc.User.GuildId
         );
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{guild.IconIndex}");
+        Accessor.Rating.Icon.Active = false;
         Accessor.MemberCount.Text = $"{guild.MemberCount}/{GameRule.Data.GuildMemberCountMax}";
     }
 

@@ -10,8 +10,10 @@ public sealed class RankingSlotAccessor : Accessor
     public Image Flag { get; } = Theme.Icon(size: 36);
     public Label Name { get; } = Theme.Hud().AlignLeft().AsName();
     public Label Detail { get; } = Theme.Quiet().AlignLeft().AsName();
-    public Chip MemberCount { get; } = Theme.Amount(Sprite.Load("symbols/friends"));
-    public Chip Rating { get; } = Theme.Amount(Icons.Trophy).Width(112);
+    public Chip MemberCount { get; } = Theme.Amount().Set(chip => chip.Icon.Active = false);
+
+    /// <summary>A player's rating stands by the player's tier, a guild's alone.</summary>
+    public Chip Rating { get; } = Theme.Amount().Width(112);
 
     /// <summary>The row's slab, which is warmer for the player's own row.</summary>
     public Image Frame =>

@@ -54,9 +54,12 @@ public sealed class GuildForm(Widget name) : ScreenPart
         IconSetButton.BindOnClick(() => SocialPieces.Pick<SelectGuildIconDialog, int>(index => IconIndex = index));
         JoinTypeStepper.Bind(step => JoinType = (GuildJoinType)Wrap((int)JoinType + step, JoinTypeCount));
         LimitTierStepper.Bind(step => LimitTier = (byte)(Wrap(LimitTier - 1 + step, TierLevel.MaxLevel) + 1));
+        // Each field and stepper stands by its name: a box of text or a value between arrows does not say what it
+        // sets, and the two texts, like the two steppers, could not be told apart. The name shown for a guild that
+        // exists is a figure and stands alone.
         Widget texts = Column(
             12,
-            Captioned(Nls.Str("길드 이름"), name),
+            name is TextField ? Captioned(Nls.Str("길드 이름"), name) : name.Fill(),
             Captioned(Nls.Str("길드 소개"), DescField),
             Captioned(Nls.Str("공지"), NoticeField)
         );
