@@ -19,7 +19,7 @@ public abstract class CorvathCardSlot : ScreenPart
     protected AsyncHandle Show(RelicTrigger relic) =>
         Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
 
-    /// <summary>The picture alone, with neither a faction's frame nor a grade's corner: the plate tells the grade.</summary>
+    /// <summary>The picture alone, without a faction's frame: the plate tells the grade.</summary>
     protected AsyncHandle ShowPlain(Unit unit) => Plain(Show(unit));
 
     /// <inheritdoc cref="ShowPlain(Unit)"/>
@@ -49,13 +49,14 @@ public abstract class CorvathCardSlot : ScreenPart
     private AsyncHandle Plain(AsyncHandle icon)
     {
         _icon.Frame.FrameColor = UnitRaceTypeColors.Of(UnitRaceType.None);
-        _icon.ShowsGrade = false;
         return icon;
     }
 
     private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
     {
         (_name.Text, _description.Text) = (name, description);
+        // The plate's colour tells the grade, so the picture bears no grade's corner as well.
+        _icon.ShowsGrade = false;
         _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(grade), Palette.Panel, 0.6f));
         return icon;
     }
