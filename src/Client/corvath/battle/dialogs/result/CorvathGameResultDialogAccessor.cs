@@ -13,7 +13,6 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     private readonly Image _ribbon = new();
     private readonly Label _verdict = Theme.Title(size: 52).OneLine();
     private readonly Image _details = Theme.Panel();
-    private readonly Image _tipDivider = Theme.Divider();
 
     /// <summary>Everything it shows.</summary>
     public Widget Panels { get; } = Overlay();
@@ -38,7 +37,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         _ribbon.Sprite = Skin.Ribbon(isVictory ? Palette.Action : Palette.Danger);
         _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
         (Message.Text, Tip.Text) = (message, tip);
-        Tip.Active = _tipDivider.Active = tip != "";
+        Tip.Active = tip != "";
         (Panels.Active, _sparkles.Active) = (true, isVictory);
 
         _banner.KillTweens();
@@ -58,7 +57,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
             _ribbon.Size(480, 92).At(Anchor.Bottom),
             _verdict.On(Anchor.Bottom, 0, 54)
         );
-        _details.With(Column(12, Message, Rewards, _tipDivider, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
+        _details.With(Column(12, Message, Rewards, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
         return Panels.With(
             Stack(Column(0, _banner.AlignSelf(Align.Center), _details.Pad(24, 16))).Width(640).At(Anchor.Center, 0, 16)
         );
