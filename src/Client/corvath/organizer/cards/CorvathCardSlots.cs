@@ -5,7 +5,7 @@ using Client.UI;
 
 namespace Client.Corvath.Organizer.Cards;
 
-/// <summary>A unit or a relic as a card among rewards, in the colour of its grade.</summary>
+/// <summary>A unit or a relic as a card among rewards, on a plate in the colour of its grade.</summary>
 public abstract class CorvathCardSlot : ScreenPart
 {
     private readonly Image _plate = Theme.Tile();
@@ -19,7 +19,7 @@ public abstract class CorvathCardSlot : ScreenPart
     protected AsyncHandle Show(RelicTrigger relic) =>
         Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
 
-    /// <summary>The picture alone, without a faction's frame: the plate tells the grade.</summary>
+    /// <summary>The picture alone, without a faction's frame.</summary>
     protected AsyncHandle ShowPlain(Unit unit) => Plain(Show(unit));
 
     /// <inheritdoc cref="ShowPlain(Unit)"/>
@@ -55,7 +55,7 @@ public abstract class CorvathCardSlot : ScreenPart
     private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
     {
         (_name.Text, _description.Text) = (name, description);
-        // The plate's colour tells the grade, so the picture bears no grade's corner as well.
+        // The plate is the card's grade: a grade's corner on the picture as well would tell it twice.
         _icon.ShowsGrade = false;
         _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(grade), Palette.Panel, 0.6f));
         return icon;
