@@ -17,8 +17,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
     public Image SleepingPanel { get; } = Theme.Dim(1);
     public Label SleepText { get; } = Theme.Text();
 
-    public CustomButton SleepingExitButton { get; } =
-        Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
+    public CustomButton SleepingExitButton { get; } = Theme.QuietButton(Nls.Str("절전 모드 해제"));
 
     public Image RewardPanel { get; } = Theme.Dim(0.85f);
     public Label ElipsedTime { get; } = Theme.Hud(size: 22);
@@ -84,8 +83,9 @@ public sealed class SleepDialogAccessor : DialogAccessor
         return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
     }
 
-    private static Image Gain(Sprite picture, Label amount) =>
-        Theme.Tile(Row(12, Theme.Icon(picture, 64), amount)).Width(356);
+    // The picture says what the "x {0}" counts.
+    private static Widget Gain(Sprite picture, Label amount) =>
+        Row(12, Theme.Icon(picture, 64), amount).Justify(Align.Center).Width(356);
 }
 
 /// <summary>

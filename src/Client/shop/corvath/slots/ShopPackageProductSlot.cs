@@ -11,7 +11,7 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 {
     private readonly Image _plate = Theme.Tile();
     private readonly Label _name = Theme.Title(size: 28).OneLine();
-    private readonly Image _gemIcon = Theme.Icon(size: 144);
+    private readonly Image _gemIcon = Theme.Icon(Sprite.Load("goods/gem_4"), 144);
     private readonly Label _gemCount = Theme.Hud(size: 28);
     private readonly Label _promotion = Theme.Small();
     private readonly Sparkles _glow = Theme.Sparkles();
@@ -86,7 +86,6 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
         );
         int gems = Contents.FirstOrDefault(goods => goods.Type == GoodsType.Gem).Value;
         _gemIcon.Active = _gemCount.Active = gems > 0;
-        _gemIcon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Gem_Icon_{Math.Clamp(2 + gems / 250, 2, 6)}");
         _gemCount.Text = Nls.Str("보석 <color=#50e0f8ff>") + $"{gems:N0}</color>";
 
         var cards = Contents.Where(goods => goods.Type is GoodsType.Unit or GoodsType.RelicTrigger).ToList();

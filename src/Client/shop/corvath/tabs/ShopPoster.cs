@@ -24,14 +24,18 @@ internal static class ShopPoster
             ])
             .Pad(24);
 
-    /// <summary>The units among these goods, side by side. A click on one opens its details.</summary>
-    public static Widget Figures(IEnumerable<Goods> goods) =>
-        Row(0, goods.Where(item => item.Type == GoodsType.Unit).Select(item => Figure(Unit.Table[item.Value]))).Grow();
+    /// <summary>The units among these goods, side by side; named, a click on one opens its details.</summary>
+    /// <param name="named">False where the figures are only the offer's picture.</param>
+    public static Widget Figures(IEnumerable<Goods> goods, bool named = true) =>
+        Row(0, goods.Where(item => item.Type == GoodsType.Unit).Select(item => Figure(Unit.Table[item.Value], named)))
+            .Grow();
 
-    private static Widget Figure(Unit unit)
+    private static Widget Figure(Unit unit, bool named)
     {
         var picture = Theme.Icon(size: 288);
         picture.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"figure:{unit.Path}:Cutout");
-        return Theme.Clickable(picture, Theme.Hud(unit.Name)).BindOnClick(ShopUiEventHandler.ShowDetails, unit.Id);
+        return named
+            ? Theme.Clickable(picture, Theme.Hud(unit.Name)).BindOnClick(ShopUiEventHandler.ShowDetails, unit.Id)
+            : picture;
     }
 }

@@ -5,7 +5,7 @@ using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;
 
-/// <summary>The package of the latest event that is running and not sold out, beside a poster of its units.</summary>
+/// <summary>The package of the latest event that is running and not sold out, beside the event's picture.</summary>
 public sealed class ShopScene_Main_EventPackage : TabPage
 {
     private readonly Widget _room = Row(16);
@@ -35,7 +35,10 @@ public sealed class ShopScene_Main_EventPackage : TabPage
             "이벤트 종료까지 남은 시간 : {0}",
             (state.ExpiresAt - Clock.DateLineNow).MakeTimeRemainingFormatText()
         );
-        _room.With(ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(), slot);
+        _room.With(
+            ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [], named: false)).Grow(),
+            slot
+        );
         slot.RefreshState();
     }
 
