@@ -1,4 +1,3 @@
-using Client.BattleScene.Hud;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -10,7 +9,7 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 {
     public const float Height = 34;
 
-    private readonly Image _icon = new();
+    private readonly Image _icon = new() { Fit = ImageFit.Cover };
     private readonly Label _text = Theme.Hud("---", 18).AlignRight();
 
     public int UnitId => unitId;
@@ -44,8 +43,7 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 
     private Widget Layout(Image? icon)
     {
-        Image track = new Image(Skin.Track).Height(26).Grow().AlignSelf(Align.Center);
-        Widget face = icon is null ? Space(Height) : HudPieces.Token(icon, Height, Palette.Raised);
-        return Row(4, face, track.With(_text.Stretch(8, 0, 8, 0)));
+        Widget face = icon is null ? Space(Height) : icon.Size(Height).AlignSelf(Align.Center);
+        return Row(4, face, _text.Grow().AlignSelf(Align.Center));
     }
 }
