@@ -91,6 +91,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         var keptMap = IBattleField.KeptFront(G.PoolMananger.Node);
         keptMap?.Node.SetParent(Node);
         yield return Hub.BattleContext?.BuildEntries();
+        // Without a battle, or with a side that has no camp, the fight could never start or end and the player would
+        // be stuck on the field: they are told, and taken back.
         if (Hub.BattleContext is not { CanBeFought: true } battle)
         {
             yield return ProcessAbandon();

@@ -9,7 +9,7 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 {
     public const float Height = 34;
 
-    private readonly Image _icon = new();
+    private readonly Image _icon = new() { Fit = ImageFit.Cover };
     private readonly Label _text = Theme.Hud("---", 18).AlignRight();
 
     public int UnitId => unitId;
@@ -43,7 +43,7 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 
     private Widget Layout(Image? icon)
     {
-        Widget face = icon is null ? Space(Height) : icon.Size(Height);
-        return Row(4, face, _text.Grow().AlignSelf(Align.Center).Pad(0, 0, 8, 0));
+        Widget face = icon is null ? Space(Height) : icon.Size(Height).AlignSelf(Align.Center);
+        return Row(4, face, _text.Grow().AlignSelf(Align.Center));
     }
 }
