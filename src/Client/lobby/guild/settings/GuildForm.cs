@@ -54,6 +54,8 @@ public sealed class GuildForm(Widget name) : ScreenPart
         IconSetButton.BindOnClick(() => SocialPieces.Pick<SelectGuildIconDialog, int>(index => IconIndex = index));
         JoinTypeStepper.Bind(step => JoinType = (GuildJoinType)Wrap((int)JoinType + step, JoinTypeCount));
         LimitTierStepper.Bind(step => LimitTier = (byte)(Wrap(LimitTier - 1 + step, TierLevel.MaxLevel) + 1));
+        // Each box and choice names what it holds: three empty boxes could not be told apart, and a player would not
+        // know where the guild's name goes.
         Widget texts = Column(
             12,
             Captioned(Nls.Str("길드 이름"), name),
