@@ -17,7 +17,7 @@ namespace EndToEnd.Lobby;
 
 /// <summary>
 /// Captions and running texts that a Korean player has to read keep type whose Hangul stands 18 px tall, at the
-/// design's size and in a smaller window: a battle's banner, the ladder's caption, a message box's text and the spells'
+/// design's size and in a smaller window: a battle's banner, a map's name on the ladder, a message box's text and the spells'
 /// texts of the collection.
 /// </summary>
 public sealed class HangulTypeTests : LobbyTest
@@ -32,8 +32,9 @@ public sealed class HangulTypeTests : LobbyTest
         Host.ScreenSize = new(width, height);
 
         Click("Battle_Rating");
-        Ui.WaitFor(Nls.Str("획득 가능 챔피언"));
-        AssertTall(FindLabels(Nls.Str("획득 가능 챔피언")));
+        string mapName = TierLevel.FindTierLevel(1)!.MapName;
+        Ui.WaitFor(mapName);
+        AssertTall(FindLabels(mapName));
         G.UiManager.HideAllModals();
 
         const string message = "야영지의 덱에서 카드를 강화하거나 바꾸고 다시 도전하세요.";

@@ -14,12 +14,12 @@ public sealed class FriendTests : SocialTest
     private PcPersonalMatchReceived Invitation => Mira.Pushed.OfType<PcPersonalMatchReceived>().Last();
 
     [Fact]
-    public void WithoutAnAccountTheListSaysWhyItIsEmpty()
+    public void WithoutAnAccountTheListIsEmptyButForTheLinkButton()
     {
         OpenPage();
         Click("Friends", "FacebookButton");
         Ui.WaitFor(Nls.Str("추후 지원될 예정입니다."));
-        Assert.True(Ui.Sees("Link your account"));
+        Assert.Empty(Ui.FindAll("Online_Image"));
         Assert.Equal(
             ["Seen 59 min ago", "Seen 1 h ago", "Seen 1 d ago"],
             ((int[])[59, 90, 26 * 60]).Select(minutes => FriendSlot.LastSeenText(TimeSpan.FromMinutes(minutes)))

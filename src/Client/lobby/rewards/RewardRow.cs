@@ -28,6 +28,7 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
             else if (reward.Type == GoodsType.PlayerIcon)
                 pictures.Add(icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{reward.Value}"));
             else if (reward.Type == GoodsType.Chest)
+                // Named by its rarity: a name made of the chest's whole id names no picture, and the reward showed blank.
                 pictures.Add(
                     icon.LoadSpriteAsync(
                         ResourceCategoryType.IllustChest,

@@ -26,12 +26,12 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         _pictureLoads.Add(emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.Level.IconTierResourceName()));
         Image map = Theme.Picture(288, 208).Set(picture => picture.CornerRadius = 10);
         _pictureLoads.Add(map.LoadSpriteAsync(ResourceCategoryType.IconMap, tier.Level.IconMapResourceName()));
-        map.With(emblem.On(Anchor.Center, 0, 16), Theme.Hud(tier.MapName).At(Anchor.Bottom, 0, 8));
+        map.With(emblem.On(Anchor.Center, 0, 16), Theme.Hud(tier.MapName).TallHangul().At(Anchor.Bottom, 0, 8));
 
         Widget heading = Row(
             24,
             Theme.Heading(tier.Name).AlignLeft().Grow(),
-            Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}"),
+            Theme.Hud($"{tier.RequiredRating}"),
             Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}")
         );
         Chest[] ofTier = [.. Chest.Table.Values.Where(chest => chest.Tier == tier.Level)];
@@ -45,9 +45,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
                 .Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level)
                 .Select(ChampionIcon),
         ];
-        Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언")).TallHangul())
-            .With(champions)
-            .Justify(Align.Start);
+        Widget unlocks = Row(champions).Justify(Align.Start);
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }
 

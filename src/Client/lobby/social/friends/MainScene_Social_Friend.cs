@@ -63,10 +63,6 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         bool isLinked = G.SocialPlatformManager.GetSpManagerByAuthType(AuthType.Facebook) is { IsLoggedIn: true };
         Accessor.FacebookButton.Active = !isLinked;
-        // Only an account that is not linked is told why the list is empty.
-        Accessor.FriendSlots.EmptyText.Text = isLinked
-            ? ""
-            : Nls.Str("계정을 연결하면 함께 플레이하는 친구가 여기에 표시됩니다.");
         Accessor.FriendSlots.Content.DestroyChildren();
         if (!isLinked)
             yield break;
