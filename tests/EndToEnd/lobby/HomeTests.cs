@@ -102,7 +102,7 @@ public sealed class HomeTests : LobbyTest
             [
                 .. Menus()
                     .Append(Home.Battle_StartButton)
-                    .Where(button => button.Tree().Any(mark => mark.Name == "LockMark" && mark.Active))
+                    .Where(button => button.Opacity < 1)
                     .Select(button => button.Name),
             ];
     }

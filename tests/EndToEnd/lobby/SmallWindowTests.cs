@@ -81,14 +81,6 @@ public sealed class SmallWindowTests : LobbyTest
             Assert.Single(amount.Flowed.Lines);
             Assert.True(amount.Flowed.Lines[0].FontSize >= amount.FontSize, $"{amount.PlainText} shrinks");
         }
-        // Offline, the social menu is locked; its padlock stands clear of the whole line of its word.
-        Widget padlock = Home
-            .SocialButton.Tree()
-            .OfType<Widget>()
-            .Single(mark => mark is { Name: "LockMark", Active: true });
-        Label word = Home.SocialButton.Label;
-        Rect line = Rect.FromCorners(word.ToWorld(new(word.Ink.Min, 0)).XY(), word.ToWorld(new(word.Ink.Max, 0)).XY());
-        Assert.False(padlock.WorldRect.Overlaps(line), $"{padlock.WorldRect} over {line}");
     }
 
     /// <summary>

@@ -40,31 +40,9 @@ public static class CustomButtonExtensions
         return new AsyncHandle().Complete();
     }
 
-    /// <summary>
-    /// For what the player cannot use yet: the button still answers a click (with its refusal), and wears a lock and
-    /// dims.
-    /// </summary>
-    /// <remarks>
-    /// Where the button's icon stands above its word, as on a menu, the lock stands beside the icon: on the button's
-    /// corner, the word that a small window's least type pushes up ran under it.
-    /// </remarks>
-    public static void ShowLocked(this CustomButton button, bool locked, float opacity = 0.4f)
-    {
-        const string markName = "LockMark";
-        bool isOverWord = button is { Layout: ColumnLayout, HasIcon: true };
-        Widget holder = isOverWord ? button.Icon : button;
-        Node? mark = holder.Children.FirstOrDefault(child => child.Name == markName);
-        if (locked && mark is null)
-            holder.AddChild(
-                (
-                    isOverWord
-                        ? Theme.Icon(Icons.Lock, 28).On(Anchor.Left, -16)
-                        : Theme.Icon(Icons.Lock, 36).At(Anchor.TopLeft, 6, -6)
-                ).Set(icon => icon.Name = markName)
-            );
-        mark?.Active = locked;
+    /// <summary>For what the player cannot use yet: the button dims and still answers a click (with its refusal).</summary>
+    public static void ShowLocked(this CustomButton button, bool locked, float opacity = 0.4f) =>
         button.Opacity = locked ? opacity : 1;
-    }
 
     /// <summary>For what needs a service that this device lacks: the button is grey, and a click says why.</summary>
     public static CustomButton ShowUnavailable(this CustomButton button, string reason)
