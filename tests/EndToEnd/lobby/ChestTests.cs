@@ -138,7 +138,7 @@ public sealed class ChestTests : LobbyTest
         ClickSlot(1);
         // Where there are no adverts, none is offered.
         Assert.Empty(Ui.FindAll("AdUnlockButton"));
-        Assert.True(Ui.Sees("Unlock") && G.Uc.Chests[1].IsLocked);
+        Assert.True(Ui.FindAll("UnlockButton").Any() && G.Uc.Chests[1].IsLocked);
         Click("CloseButton");
 
         Run(ChestTaskProcessor.ProcessUnlockChest(1, watchAd: true, null));

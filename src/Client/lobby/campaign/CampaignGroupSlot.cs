@@ -40,7 +40,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
             Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
         }
         // Our illustrations are rendered from the figures: a chapter's is its land, with the summoner at its end.
-        ShowRival(locked ? null : global::GameCommon.Data.Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
+        ShowRival(global::GameCommon.Data.Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
         RefreshBadge();
     }
 

@@ -127,11 +127,10 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
 
 public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
 {
-    public CustomButton UnlockButton { get; } =
-        Theme.PriceButton(Icons.Clock, caption: Nls.Str("잠금 해제"), color: Palette.Gold).AtLeast(224);
-    public CustomButton AdUnlockButton { get; } =
-        Theme.PriceButton(Icons.Play, caption: Nls.Str("광고 보고 잠금 해제"), color: Palette.Action).AtLeast(224);
-    public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem, caption: Nls.Str("지금 열기")).AtLeast(224);
+    // Each button shows what it takes, the time or the gems, and nothing more.
+    public CustomButton UnlockButton { get; } = Theme.PriceButton(Icons.Clock, color: Palette.Gold).AtLeast(224);
+    public CustomButton AdUnlockButton { get; } = Theme.PriceButton(Icons.Play, color: Palette.Action).AtLeast(224);
+    public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224);
     public Chip InProgress_RemainTime { get; } = Theme.Counter().AlignSelf(Align.Center);
 
     protected override Widget Buttons =>

@@ -157,7 +157,7 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
 
     /// <summary>The summoner's illustration, which opens and closes the choice of summoners.</summary>
     public CustomButton ChangeDeckButton { get; } = Theme.Clickable();
-    public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, Palette.Action);
+    public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보"));
 
     protected override Widget Build()
     {

@@ -96,7 +96,7 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
 
 public sealed class HonorChestSlotAccessor : HomeChestSlotAccessor
 {
-    public Bar Progress { get; } = Theme.Bar(Palette.Gold).Height(26);
+    public Bar Progress { get; } = Theme.Bar().Height(26);
 
     protected override IEnumerable<Widget> Details => [Progress];
 }

@@ -8,7 +8,7 @@ namespace Client.Lobby.Cards.Slots;
 /// <summary>One kind of unit that a spell brings, and how many of it.</summary>
 public sealed class SummonUnitSlot(int unitId, int unitCount) : ScreenPart
 {
-    private readonly CardFrame _frame = Theme.Card(Palette.Ally, 72, 72);
+    private readonly CardFrame _frame = Theme.Card(width: 72, height: 72);
 
     public CustomButton Button { get; } = Theme.Clickable();
 
