@@ -48,6 +48,9 @@ public abstract class ShopSlot : ScreenPart
             .Gap(4)
             .Size(184, 272);
 
+    /// <summary>An offer that has neither a name nor a picture: its detail above its button, in a tile of the same size.</summary>
+    protected Widget Tile(Widget detail) => Tile(Theme.Hud(""), Stack(), detail, UiBuyButton);
+
     protected Widget Tile(string title, Sprite icon, Widget detail) =>
         Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
 

@@ -46,8 +46,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
         _timer.Enabled = !IsAvailable;
     }
 
-    protected override Widget Compose() =>
-        Tile(Nls.Str("상품 새로 고침"), Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
+    protected override Widget Compose() => Tile(_cooldown).Set(tile => tile.Add(_timer));
 }
 
 /// <summary>The gold that has gathered while the player was away.</summary>
@@ -64,5 +63,5 @@ public sealed class OfflineRewardSlot : ShopSlot
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
     }
 
-    protected override Widget Compose() => Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), UiCount);
+    protected override Widget Compose() => Tile(UiCount);
 }
