@@ -43,6 +43,9 @@ public abstract class CorvathCardSlot : ScreenPart
 
     protected void LeaveOutDescription() => _description.Active = false;
 
+    /// <summary>The plate alone tells the grade.</summary>
+    protected void LeaveOutGradeCorner() => _icon.ShowsGrade = false;
+
     protected override Widget Compose() =>
         _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
 
@@ -72,7 +75,11 @@ public sealed class CorvathUnitCardSlot : CorvathCardSlot
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]
 public sealed class CorvathMinionCardSlot : CorvathCardSlot
 {
-    public AsyncHandle SetAsync(int unitId) => Show(Unit.Table[unitId]);
+    public AsyncHandle SetAsync(int unitId)
+    {
+        LeaveOutGradeCorner();
+        return Show(Unit.Table[unitId]);
+    }
 }
 
 /// <inheritdoc/>
@@ -84,6 +91,7 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
     {
         Show(Unit.Table[unitId]);
         LeaveOutDescription();
+        LeaveOutGradeCorner();
         return ShowIllustration(championCard.ResourceName);
     }
 }

@@ -13,7 +13,9 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     ];
 
     public Label UiName { get; } = Theme.Heading();
-    public ItemIcon Icon { get; } = new(128);
+
+    // The grade is named beside it, in its colour.
+    public ItemIcon Icon { get; } = new(128) { ShowsGrade = false };
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Heading().AlignLeft();
     public Label UiUnitObjectType { get; } = Theme.Quiet().AlignLeft();
@@ -30,9 +32,9 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     /// <summary>Hidden until the toggle first shows it; later openings find it as the toggle left it.</summary>
     public Image UnitIllust { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Hidden();
     public Widget SkillDetails { get; } = Column();
-    public SkillRow LeaderSkill { get; } = new(Nls.Str("리더 스킬"));
-    public SkillRow NormalSkill { get; } = new(Nls.Str("일반 스킬"));
-    public SkillRow UltimateSkill { get; } = new(Nls.Str("궁극 스킬"));
+    public SkillRow LeaderSkill { get; } = new();
+    public SkillRow NormalSkill { get; } = new();
+    public SkillRow UltimateSkill { get; } = new();
     public Image UiNormalSkillIcon { get; } = Theme.Icon(size: 72);
     public Image UiUltimateSkillIcon { get; } = Theme.Icon(size: 72);
 
@@ -76,12 +78,15 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         return Window(UiName, Row(20, facts.Width(460), SkillDetails.Width(520).Fill()));
     }
 
-    /// <summary>A statistic by its symbol and its values, without a word naming it.</summary>
+    /// <summary>
+    /// A statistic by its symbol and its values, without a word naming it: a bare column of figures would not say which
+    /// is the health, the damage or the range.
+    /// </summary>
     private static Widget Statistic(string symbol, params IEnumerable<Widget> values) =>
         Row(10, [Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28), .. values]).Justify(Align.Start);
 
-    /// <summary>One skill: a picture, its name and kind, and what it does.</summary>
-    public sealed class SkillRow(string kind) : Accessor
+    /// <summary>One skill: a picture, its name and what it does.</summary>
+    public sealed class SkillRow : Accessor
     {
         private readonly Label _name = Theme.Text().OneLine();
         private readonly Label _description = Theme.Paragraph();
@@ -91,6 +96,6 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         public void Show(string name, string description) => (_name.Text, _description.Text) = (name, description);
 
         protected override Widget Build() =>
-            Theme.ListRow(Picture, Column(4, Row(_name.Grow(), Theme.Quiet(kind)), _description.Height(88)).Grow());
+            Theme.ListRow(Picture, Column(4, _name.AlignLeft(), _description.Height(88)).Grow());
     }
 }

@@ -46,6 +46,5 @@ public sealed class AdRewardSlot : ShopSlot
         _remainCount.Text = IsAvailable ? Nls.Format("오늘 남은 개수 : {0}", count.ToShortenedString()) : "";
     }
 
-    protected override Widget Compose() =>
-        Tile(Sprite.Load("goods/gem_2"), Column(0, _gemCount.Height(30), _remainCount.Height(22)));
+    protected override Widget Compose() => Tile(Column(0, _gemCount.Height(30), _remainCount.Height(22)));
 }

@@ -48,8 +48,8 @@ public abstract class ShopSlot : ScreenPart
             .Gap(4)
             .Size(184, 272);
 
-    // A slot without a name of its own keeps the name's room, so that its picture stands level with its neighbours'.
-    protected Widget Tile(Sprite icon, Widget detail) => Tile(Theme.Hud(), Theme.Icon(icon, 96), detail, UiBuyButton);
+    /// <summary>An offer that has neither a name nor a picture: its detail above its button, in a tile of the same size.</summary>
+    protected Widget Tile(Widget detail) => Tile(Theme.Hud(""), Stack(), detail, UiBuyButton);
 
     protected void ShowPrice(string text, Sprite? currency = null) =>
         (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (

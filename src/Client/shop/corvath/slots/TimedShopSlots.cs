@@ -46,7 +46,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
         _timer.Enabled = !IsAvailable;
     }
 
-    protected override Widget Compose() => Tile(Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
+    protected override Widget Compose() => Tile(_cooldown).Set(tile => tile.Add(_timer));
 }
 
 /// <summary>The gold that has gathered while the player was away.</summary>
@@ -63,5 +63,5 @@ public sealed class OfflineRewardSlot : ShopSlot
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
     }
 
-    protected override Widget Compose() => Tile(Sprite.Load("goods/gold_4"), UiCount);
+    protected override Widget Compose() => Tile(UiCount);
 }
