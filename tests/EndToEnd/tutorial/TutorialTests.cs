@@ -472,7 +472,7 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_page_under_a_lesson_s_curtain_and_the_finger_goes_along()
+    public void A_lesson_s_curtain_holds_the_wheel_and_the_finger_goes_along_with_its_scrolled_control()
     {
         Resume(TwoBattles, untilTold: 860503);
         var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
@@ -482,9 +482,14 @@ public sealed class TutorialTests : GameTest
 
         Ui.Wheel(spells.Accessor.CollectionCount, -2);
         Ui.Wait(0.5);
-        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Assert.Equal(0, spells.Accessor.ScrollView.Offset);
         Assert.True(TutorialHelper.IsLessonGuiding);
-        Assert.NotEqual(fingerY, Pupil.Finger!.Root.ScreenCenter.Y);
+
+        // The page moves its list itself, as when a card's menu asks for room.
+        spells.Accessor.ScrollView.ScrollToEnd();
+        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Host.RunUntil(() => Pupil.Finger is { } finger && finger.Root.ScreenCenter.Y != fingerY, 5);
+        Assert.True(TutorialHelper.IsLessonGuiding);
     }
 
     [Fact]

@@ -287,8 +287,6 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         HideCurtain();
         _curtain = e.Parent.AddChild(Image.Solid(e.CurtainColor).Named("TutorialCurtain").Stretch());
         _curtain.BlocksPointer = true;
-        // The lesson waits for a click on what it lifted, but the page under the curtain may still be scrolled through.
-        _curtain.Add<WheelPassThrough>();
     }
 
     private void HideCurtain()
