@@ -574,6 +574,25 @@ public sealed class TutorialTests : GameTest
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
     }
 
+    /// <summary>Kept on the screen, the line stood by the Upgrade, under the resting hand, which hid its first word.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_upgrade_button_s_line_keeps_its_words_clear_of_the_resting_hand(string language)
+    {
+        Options = Options with { Language = language };
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860707);
+        Label line = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Text;
+        Host.RunUntil(
+            () =>
+                Pupil.Finger is { IsPressed: false } finger
+                && line.IsLive
+                && finger.FingerReleased.ScreenRect.Intersect(Marks.Ink(line)) is not { Width: > 1, Height: > 1 },
+            3
+        );
+        Assert.Equal(TutorialHelper.TextOf(860707), line.Text);
+    }
+
     /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>
     [Theory]
     [InlineData(TwoBattles, "en")]
