@@ -280,7 +280,7 @@ public sealed class TutorialTests : GameTest
             [860504] = (new(0, -304), new(680, 96)),
             [860705] = (new(0, 0), null),
             [860706] = (new(0, -150), null),
-            [860708] = (new(0, -270), new(800, 120)),
+            [860708] = (new(0, -304), new(800, 96)),
             [860709] = (new(0, -150), null),
             [860710] = (new(-380, -110), new(440, 136)),
         };
@@ -572,6 +572,33 @@ public sealed class TutorialTests : GameTest
 
         static object DeckTab() =>
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+    }
+
+    /// <summary>The line that follows an upgrade lay over the result's gains.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_line_after_an_upgrade_leaves_the_result_s_words_readable(string language)
+    {
+        Options = Options with { Language = language };
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860708);
+        Widget bubble = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Root;
+        var result = Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Host.RunUntil(() => bubble.IsLive && result.IsShowAnimationFinished, 3);
+        var words = result
+            .Contents.Tree()
+            .OfType<Label>()
+            .Where(label => label is { IsLive: true, Text.Length: > 0 })
+            .ToList();
+        Assert.NotEmpty(words);
+        Assert.All(
+            words,
+            label =>
+                Assert.True(
+                    bubble.ScreenRect.Intersect(Marks.Ink(label)) is not { Width: > 1, Height: > 1 },
+                    $"The line lies on \"{label.Text}\""
+                )
+        );
     }
 
     /// <summary>Kept on the screen, the line stood by the Upgrade, under the resting hand, which hid its first word.</summary>
