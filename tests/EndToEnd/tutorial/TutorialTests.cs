@@ -574,17 +574,30 @@ public sealed class TutorialTests : GameTest
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
     }
 
-    /// <summary>The line that follows an upgrade lay over the result's gains.</summary>
+    /// <summary>
+    /// Kept on the screen, the line by the Upgrade stood under the resting hand, which hid its first word; the line that
+    /// follows the upgrade lay over the result's gains.
+    /// </summary>
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
-    public void The_line_after_an_upgrade_leaves_the_result_s_words_readable(string language)
+    public void The_upgrade_s_lines_leave_the_words_around_them_readable(string language)
     {
         Options = Options with { Language = language };
-        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860708);
-        Widget bubble = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Root;
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860707);
+        var lesson = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText;
+        Host.RunUntil(
+            () =>
+                Pupil.Finger is { IsPressed: false } finger
+                && lesson.Text.IsLive
+                && !Covers(finger.FingerReleased.ScreenRect, Marks.Ink(lesson.Text)),
+            3
+        );
+        Assert.Equal(TutorialHelper.TextOf(860707), lesson.Text.Text);
+
+        Pupil.FollowUntilTold(860708);
         var result = Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-        Host.RunUntil(() => bubble.IsLive && result.IsShowAnimationFinished, 3);
+        Host.RunUntil(() => lesson.Root.IsLive && result.IsShowAnimationFinished, 3);
         var words = result
             .Contents.Tree()
             .OfType<Label>()
@@ -594,30 +607,10 @@ public sealed class TutorialTests : GameTest
         Assert.All(
             words,
             label =>
-                Assert.True(
-                    bubble.ScreenRect.Intersect(Marks.Ink(label)) is not { Width: > 1, Height: > 1 },
-                    $"The line lies on \"{label.Text}\""
-                )
+                Assert.False(Covers(lesson.Root.ScreenRect, Marks.Ink(label)), $"The line lies on \"{label.Text}\"")
         );
-    }
 
-    /// <summary>Kept on the screen, the line stood by the Upgrade, under the resting hand, which hid its first word.</summary>
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ko")]
-    public void The_upgrade_button_s_line_keeps_its_words_clear_of_the_resting_hand(string language)
-    {
-        Options = Options with { Language = language };
-        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860707);
-        Label line = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Text;
-        Host.RunUntil(
-            () =>
-                Pupil.Finger is { IsPressed: false } finger
-                && line.IsLive
-                && finger.FingerReleased.ScreenRect.Intersect(Marks.Ink(line)) is not { Width: > 1, Height: > 1 },
-            3
-        );
-        Assert.Equal(TutorialHelper.TextOf(860707), line.Text);
+        static bool Covers(Rect over, Rect ink) => over.Intersect(ink) is { Width: > 1, Height: > 1 };
     }
 
     /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>
