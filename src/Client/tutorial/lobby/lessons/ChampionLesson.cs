@@ -78,7 +78,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
         celebration.BeforeHidden = HideOverlays;
         Cover(G.UiManager.DialogRoot);
-        // Lower and flatter than asked: at its own place the line lay over the result's gains, the very figures it
+        // Low and flat, below the result: higher up, the line lay over the result's gains, the very figures it
         // speaks of.
         Say(new(0, -304, new(800, 96)));
         // Put on the dialogs' layer: the lesson's panel lies behind the dialogs here, and a finger on it would be
