@@ -280,7 +280,7 @@ public sealed class TutorialTests : GameTest
             [860504] = (new(0, -304), new(680, 96)),
             [860705] = (new(0, 0), null),
             [860706] = (new(0, -150), null),
-            [860708] = (new(0, -270), new(800, 120)),
+            [860708] = (new(0, -304), new(800, 96)),
             [860709] = (new(0, -150), null),
             [860710] = (new(-380, -110), new(440, 136)),
         };
@@ -472,7 +472,7 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_page_under_a_lesson_s_curtain_and_the_finger_goes_along()
+    public void A_lesson_s_curtain_holds_the_wheel_and_the_finger_goes_along_with_its_scrolled_control()
     {
         Resume(TwoBattles, untilTold: 860503);
         var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
@@ -482,9 +482,14 @@ public sealed class TutorialTests : GameTest
 
         Ui.Wheel(spells.Accessor.CollectionCount, -2);
         Ui.Wait(0.5);
-        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Assert.Equal(0, spells.Accessor.ScrollView.Offset);
         Assert.True(TutorialHelper.IsLessonGuiding);
-        Assert.NotEqual(fingerY, Pupil.Finger!.Root.ScreenCenter.Y);
+
+        // The page moves its list itself, as when a card's menu asks for room.
+        spells.Accessor.ScrollView.ScrollToEnd();
+        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Host.RunUntil(() => Pupil.Finger is { } finger && finger.Root.ScreenCenter.Y != fingerY, 5);
+        Assert.True(TutorialHelper.IsLessonGuiding);
     }
 
     [Fact]
@@ -567,6 +572,45 @@ public sealed class TutorialTests : GameTest
 
         static object DeckTab() =>
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+    }
+
+    /// <summary>
+    /// Kept on the screen, the line by the Upgrade stood under the resting hand, which hid its first word; the line that
+    /// follows the upgrade lay over the result's gains.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_upgrade_s_lines_leave_the_words_around_them_readable(string language)
+    {
+        Options = Options with { Language = language };
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860707);
+        var lesson = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText;
+        Host.RunUntil(
+            () =>
+                Pupil.Finger is { IsPressed: false } finger
+                && lesson.Text.IsLive
+                && !Covers(finger.FingerReleased.ScreenRect, Marks.Ink(lesson.Text)),
+            3
+        );
+        Assert.Equal(TutorialHelper.TextOf(860707), lesson.Text.Text);
+
+        Pupil.FollowUntilTold(860708);
+        var result = Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Host.RunUntil(() => lesson.Root.IsLive && result.IsShowAnimationFinished, 3);
+        var words = result
+            .Contents.Tree()
+            .OfType<Label>()
+            .Where(label => label is { IsLive: true, Text.Length: > 0 })
+            .ToList();
+        Assert.NotEmpty(words);
+        Assert.All(
+            words,
+            label =>
+                Assert.False(Covers(lesson.Root.ScreenRect, Marks.Ink(label)), $"The line lies on \"{label.Text}\"")
+        );
+
+        static bool Covers(Rect over, Rect ink) => over.Intersect(ink) is { Width: > 1, Height: > 1 };
     }
 
     /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>

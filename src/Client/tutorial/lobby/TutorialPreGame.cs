@@ -43,6 +43,13 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     {
         _fingerTapGestureRoutine?.Stop();
         (_fingerPlace, Finger.Root.Active) = (null, false);
+        KeepWordsClearOf(null);
+    }
+
+    private void KeepWordsClearOf(Rect? hand)
+    {
+        Accessor.SequenceGuideText.KeepWordsClearOf(hand);
+        Accessor.OpenChestGuideText.KeepWordsClearOf(hand);
     }
 
     public void ShowOpenChestGuideText(Widget reward, int textId, Vector2 offset) =>
@@ -88,7 +95,10 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             return;
         Finger.Root.Active = target.IsLive;
         if (!target.IsLive)
+        {
+            KeepWordsClearOf(null);
             return;
+        }
         Rect control = target.ScreenRect;
         Vector2 point = target.ScreenCenter + offset;
         var (words, screen) = (WordsOn(target), Root.ScreenRect);
@@ -139,6 +149,7 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Finger.Root.AnchoredPosition = tip;
         Finger.IsMirrored = mirrored;
         Finger.RestAt(hand, tip);
+        KeepWordsClearOf(hand);
     }
 
     private static Rect KeptOnScreen(Rect hand, Rect screen) =>
@@ -276,8 +287,6 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         HideCurtain();
         _curtain = e.Parent.AddChild(Image.Solid(e.CurtainColor).Named("TutorialCurtain").Stretch());
         _curtain.BlocksPointer = true;
-        // The lesson waits for a click on what it lifted, but the page under the curtain may still be scrolled through.
-        _curtain.Add<WheelPassThrough>();
     }
 
     private void HideCurtain()

@@ -37,9 +37,43 @@ public sealed class TutorialGuideTextAccessor : Accessor
         (Text.Text, Root.SortingOrder, Root.Active) = (TutorialHelper.TextOf(textId), sortingOrder, true);
     }
 
+    /// <summary>
+    /// Keeps the words off the side of the bubble that the resting hand lies over. On the desktop: a bubble kept on
+    /// the screen may come to stand by the control that the hand points at, as beside a card's Upgrade, and the hand
+    /// would hide its first words.
+    /// </summary>
+    /// <param name="hand">Where the hand's picture lies on the screen; null when no hand is up.</param>
+    public void KeepWordsClearOf(Rect? hand)
+    {
+        Edges padding = Padding;
+        Rect bubble = Root.ScreenRect;
+        if (Root.IsLive && hand is { } picture && bubble.Intersect(picture) is { Width: > 0, Height: > 0 } over)
+        {
+            float units = bubble.Width > 0 ? Root.Rect.Width / bubble.Width : 1;
+            padding =
+                over.Center.X < bubble.Center.X
+                    ? padding with
+                    {
+                        Left = padding.Left + (over.XMax - bubble.X) * units,
+                    }
+                    : padding with
+                    {
+                        Right = padding.Right + (bubble.XMax - over.X) * units,
+                    };
+        }
+        if (Root.Padding != padding)
+            Root.Padding = padding;
+    }
+
+    private static readonly Edges Padding = new(20, 12, 20, 16);
+
     protected override Widget Build()
     {
         Text.VerticalAlign = Align.Center;
-        return new Image(Skin.Bubble).AsRow(16, Text.Grow().Fill()).Pad(20, 12, 20, 16).Untouchable().Hidden();
+        return new Image(Skin.Bubble)
+            .AsRow(16, Text.Grow().Fill())
+            .Set(bubble => bubble.Padding = Padding)
+            .Untouchable()
+            .Hidden();
     }
 }

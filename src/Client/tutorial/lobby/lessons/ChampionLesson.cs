@@ -78,7 +78,9 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
         celebration.BeforeHidden = HideOverlays;
         Cover(G.UiManager.DialogRoot);
-        Say(new(0, -270, new(800, 120)));
+        // Low and flat, below the result: higher up, the line lay over the result's gains, the very figures it
+        // speaks of.
+        Say(new(0, -304, new(800, 96)));
         // Put on the dialogs' layer: the lesson's panel lies behind the dialogs here, and a finger on it would be
         // hidden under the upgrade's result. Both cover the whole screen, so the offset lands in the same place.
         G.EventSystem.Trigger(
