@@ -36,7 +36,7 @@ internal sealed class ContactSheet(int width = 1920)
         surface.Canvas.Clear(new SKColor(0xFF2C3B5E));
         foreach ((Bitmap picture, string caption, int x, int y) in _pictures)
         {
-            uint[] topFirst = [.. picture.Pixels.Chunk(picture.Width).Reverse().SelectMany(row => row)];
+            uint[] topFirst = [.. picture.Pixels.ToArray().Chunk(picture.Width).Reverse().SelectMany(row => row)];
             using SKImage image = SKImage.FromPixelCopy(
                 new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul),
                 MemoryMarshal.AsBytes(topFirst.AsSpan())

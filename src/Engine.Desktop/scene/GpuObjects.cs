@@ -201,6 +201,7 @@ internal sealed unsafe class GpuBitmap : IDisposable
     {
         fixed (uint* pixels = bitmap.Pixels)
             Id = Rlgl.LoadTexture(pixels, bitmap.Width, bitmap.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        bitmap.LetGo();
         Smoothen(Id);
     }
 

@@ -45,6 +45,18 @@ public sealed class LandscapeKeepingTests : ArtFixture
     }
 
     [Fact]
+    public void APictureLetGoOnceTheRendererHasItIsPaintedAgainAsItWas()
+    {
+        WriteMap("field", 14, "post", ground: "#a08060");
+        Bitmap picture = Visit("field").Picture;
+        uint[] painted = picture.Pixels.ToArray();
+
+        picture.LetGo();
+
+        Assert.Equal(painted, picture.Pixels.ToArray());
+    }
+
+    [Fact]
     public void AMapWithAFaultyModelFailsWhenItIsPreparedAndAgainWhenItIsDrawn()
     {
         WriteMap("ruin", 14, "nothing");
@@ -59,13 +71,13 @@ public sealed class LandscapeKeepingTests : ArtFixture
         Assert.Throws<RecipeException>(() => Look());
     }
 
-    private void WriteMap(string map, int side, string prop) =>
+    private void WriteMap(string map, int side, string prop, string ground = "team") =>
         Write(
             $"maps/{map}.json",
             $$"""
             {
               "seed": {{side}}, "area": [-{{side}}, -10, {{side}}, {{side}}], "field": [-6, -4, 6, 4],
-              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              "colors": { "ground": "{{ground}}", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
               "land": [{ "height": 2 }], "scatter": [{ "prop": "{{prop}}", "spacing": 3 }]
             }
             """

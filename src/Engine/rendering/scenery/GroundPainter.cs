@@ -19,7 +19,7 @@ internal sealed class GroundPainter
     private readonly Terrain _terrain;
     private readonly Bitmap _picture;
     private readonly Vector2 _density;
-    private bool[] _shaded;
+    private readonly int[] _shaded;
     private readonly Vector4[] _coats;
     private readonly Vector4 _ground,
         _cliff,
@@ -33,9 +33,10 @@ internal sealed class GroundPainter
     {
         (_recipe, _terrain) = (recipe, terrain);
         Vector2 size = Vector2.Min(terrain.Size * PixelsPerUnit, new Vector2(LargestSide));
-        _picture = new Bitmap((int)size.X, (int)size.Y);
+        _picture = new Bitmap((int)size.X, (int)size.Y, PaintAll);
         _density = new Vector2(_picture.Width, _picture.Height) / terrain.Size;
-        _shaded = new bool[_picture.Pixels.Length];
+        // A bit a pixel, kept so that the picture can be painted again.
+        _shaded = new int[(_picture.Width * _picture.Height + 31) / 32];
         _coats = [.. recipe.Paint.Select(coat => Paint.Parse(coat.Color, recipe.Colors, coat).Own)];
         (_ground, _cliff, _shore, _foam) = (Named("ground"), Named("cliff"), Named("shore"), Named("foam"));
         (_shallows, _deep, _beyond) = (Named("shallows"), Named("deep"), Named("beyond"));
@@ -55,7 +56,7 @@ internal sealed class GroundPainter
             {
                 Vector2 pixel = new(x + 0.5f, y + 0.5f);
                 if (IsLeft(p, q, pixel) && IsLeft(q, r, pixel) && IsLeft(r, p, pixel))
-                    _shaded[y * _picture.Width + x] = true;
+                    Shade(y * _picture.Width + x);
             }
         }
 
@@ -72,13 +73,27 @@ internal sealed class GroundPainter
 
     public Bitmap Finish()
     {
-        int columns = (_picture.Width + TileSize - 1) / TileSize;
-        int rows = (_picture.Height + TileSize - 1) / TileSize;
-        Parallel.For(0, columns * rows, tile => PaintTile(tile % columns * TileSize, tile / columns * TileSize));
-        // The map keeps its landscape, and so its painter, for as long as it is shown; the shadows are painted in.
-        _shaded = [];
+        PaintAll(_picture);
         return _picture;
     }
+
+    private void PaintAll(Bitmap picture)
+    {
+        int columns = (picture.Width + TileSize - 1) / TileSize;
+        int rows = (picture.Height + TileSize - 1) / TileSize;
+        // The picture is the painter's own, which PaintTile fills.
+        Parallel.For(0, columns * rows, tile => PaintTile(tile % columns * TileSize, tile / columns * TileSize));
+    }
+
+    /// <summary>Safe from several threads at once, since a shadow only ever sets bits.</summary>
+    private void Shade(int pixel)
+    {
+        int bit = 1 << (pixel & 31);
+        if ((Volatile.Read(ref _shaded[pixel >> 5]) & bit) == 0)
+            Interlocked.Or(ref _shaded[pixel >> 5], bit);
+    }
+
+    private bool IsShaded(int pixel) => (_shaded[pixel >> 5] & (1 << (pixel & 31))) != 0;
 
     private Vector2 PointAt(int x, int y) => _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
 
@@ -99,6 +114,7 @@ internal sealed class GroundPainter
         }
         nearCoats = nearCoats[..near];
 
+        Span<uint> pixels = _picture.Pixels;
         for (int y = bottom; y < Math.Min(bottom + TileSize, _picture.Height); y++)
         {
             for (int x = left; x < Math.Min(left + TileSize, _picture.Width); x++)
@@ -106,12 +122,7 @@ internal sealed class GroundPainter
                 Vector2 point = PointAt(x, y);
                 Vector4 color = ColorAt(point, nearCoats) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
                 float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
-                _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
-                    Vector4.Lerp(color, _beyond, border) with
-                    {
-                        W = 1,
-                    }
-                );
+                pixels[y * _picture.Width + x] = Rgba.Pack(Vector4.Lerp(color, _beyond, border) with { W = 1 });
             }
         }
     }
@@ -125,7 +136,7 @@ internal sealed class GroundPainter
         for (int row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, _picture.Height - 1); row++)
         {
             for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _picture.Width - 1); column++)
-                shaded += _shaded[row * _picture.Width + column] ? 1 : 0;
+                shaded += IsShaded(row * _picture.Width + column) ? 1 : 0;
         }
         return shaded / 9f;
     }

@@ -51,7 +51,7 @@ internal sealed class Landscape
 
     /// <summary>About how much memory the picture and the ground take; the props' meshes are their models'.</summary>
     public long Bytes =>
-        (long)Picture.Pixels.Length * sizeof(uint)
+        Picture.Bytes
         + Ground.Sum(drawn => BytesOf(drawn.Mesh))
         + Props.SelectMany(stand => stand.Props).Sum(prop => (long)prop.Bones.Length * Unsafe.SizeOf<Matrix4x4>());
 
