@@ -137,6 +137,7 @@ public abstract class CardInfoDialogAccessor(CardType cardType) : DialogAccessor
             )
         );
 
+    // The upgrade shows its gold alone, at the height that the lesson's hand rests on.
     private static CustomButton PriceButton(Color color) =>
-        Theme.PriceButton(Icons.Coin, caption: Nls.Str("업그레이드"), color: color).AtLeast(192);
+        Theme.PriceButton(Icons.Coin, color: color).AtLeast(192, 72);
 }
