@@ -39,7 +39,8 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
 /// <summary>The widgets of the <see cref="RelicDetailsDialog"/>.</summary>
 public sealed class RelicDetailsDialogAccessor : DialogAccessor
 {
-    public ItemIcon UiIcon { get; } = new(144);
+    // The grade is named beside it, in its colour.
+    public ItemIcon UiIcon { get; } = new(144) { ShowsGrade = false };
     public Label UiName { get; } = Theme.Heading();
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Text().AlignLeft();
