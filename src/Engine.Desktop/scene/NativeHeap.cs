@@ -11,7 +11,10 @@ internal static unsafe class NativeHeap
 
     /// <summary>
     /// A software renderer allocates and frees tens of megabytes in every frame. Left alone, glibc hands them back to
-    /// the system each time, and faulting them in again takes twice as long as the drawing.
+    /// the system each time, and faulting them in again takes twice as long as the drawing. Those are blocks of 64 KB
+    /// and so, each under a megabyte; what is larger is a texture or a target made for a scene or a single picture,
+    /// which has its own mapping and gives its memory back when it goes, instead of leaving a hole in the heap that
+    /// nothing of that size fills again.
     /// </summary>
     public static void KeepFreedMemory()
     {
@@ -22,6 +25,6 @@ internal static unsafe class NativeHeap
             return;
         var setOption = (delegate* unmanaged<int, int, int>)address;
         setOption(TrimThreshold, 128 * Megabyte);
-        setOption(MapThreshold, 16 * Megabyte);
+        setOption(MapThreshold, Megabyte);
     }
 }
