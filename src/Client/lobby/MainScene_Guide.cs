@@ -22,18 +22,12 @@ public sealed class MainScene_Guide : PageItem<MainSceneGuideAccessor>
 
 public sealed class MainSceneGuideAccessor : Accessor
 {
-    public CustomButton[] Guides { get; } =
-    [
-        Guide(Nls.Str("전투"), Icons.Swords),
-        Guide(Nls.Str("덱"), Sprite.Load("symbols/deck")),
-        Guide(Nls.Str("상점"), Sprite.Load("symbols/shop")),
-    ];
+    public CustomButton[] Guides { get; } = [Guide(Nls.Str("전투")), Guide(Nls.Str("덱")), Guide(Nls.Str("상점"))];
 
-    /// <summary>A large tile, its symbol grown to fill it.</summary>
-    private static CustomButton Guide(string text, Sprite icon)
+    /// <summary>A large tile with the name of the guide it opens.</summary>
+    private static CustomButton Guide(string text)
     {
-        CustomButton button = Theme.MenuButton(text, icon).Size(200, 160);
-        button.Icon.Size(88);
+        CustomButton button = Theme.MenuButton(text, null).Size(200, 160);
         button.Label.FontSize(22);
         return button;
     }

@@ -31,7 +31,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         Widget heading = Row(
             24,
             Theme.Heading(tier.Name).AlignLeft().Grow(),
-            Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}"),
+            Theme.Amount(text: $"{tier.RequiredRating}"),
             Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}")
         );
         Chest[] ofTier = [.. Chest.Table.Values.Where(chest => chest.Tier == tier.Level)];

@@ -17,8 +17,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
     public Image SleepingPanel { get; } = Theme.Dim(1);
     public Label SleepText { get; } = Theme.Text();
 
-    public CustomButton SleepingExitButton { get; } =
-        Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
+    public CustomButton SleepingExitButton { get; } = Theme.QuietButton(Nls.Str("절전 모드 해제"));
 
     public Image RewardPanel { get; } = Theme.Dim(0.85f);
     public Label ElipsedTime { get; } = Theme.Hud(size: 22);
@@ -75,8 +74,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
             16,
             ElipsedTime,
             Row(40, ClearedStageText, DeafeatedStageText),
-            // Gold is the coin that it is everywhere else in the mode, not a bag of it.
-            Row(16, Gain(Icons.Coin, GoldAmount), Gain(Sprite.Load("goods/gem_2"), GemAmount)),
+            Row(16, Gain(GoldAmount), Gain(GemAmount)),
             _unitList.Height(192),
             ResultCloseButton.Width(240).AlignSelf(Align.Center)
         );
@@ -84,8 +82,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
         return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
     }
 
-    private static Image Gain(Sprite picture, Label amount) =>
-        Theme.Tile(Row(12, Theme.Icon(picture, 64), amount)).Width(356);
+    private static Image Gain(Label amount) => Theme.Tile(amount).Width(356);
 }
 
 /// <summary>
