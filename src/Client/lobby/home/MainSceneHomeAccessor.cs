@@ -28,7 +28,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public CustomButton Battle_Rating { get; } = Plate();
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
     public Label Battle_Rating_Text { get; } = Theme.Hud().Grow().AlignLeft();
-    public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투"), Icons.Swords).Fill();
+    public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투")).Fill();
     public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
 
     public Widget ChestSlots { get; } = Row(12);

@@ -25,15 +25,15 @@ public sealed class ShopSceneAccessor : PursePageAccessor
     }
 
     public TabController TabController { get; }
-    public TabButton DailyDealTab { get; } = Tab(Nls.Str("오늘의 특가"), Icons.Clock).Named(nameof(DailyDealTab));
-    public TabButton DailyBonusTab { get; } = Tab(Nls.Str("출석 보상"), Icons.Flag).Named(nameof(DailyBonusTab));
-    public TabButton ChestOpenTab { get; } = Tab(Nls.Str("병력 소환"), Icons.Swords).Named(nameof(ChestOpenTab));
-    public TabButton GoldTab { get; } = Tab(Nls.Str("골드"), Icons.Coin).Named(nameof(GoldTab));
-    public TabButton GemTab { get; } = Tab(Nls.Str("보석"), Icons.Gem).Named(nameof(GemTab));
-    public TabButton SpecialTab { get; } = Tab(Nls.Str("첫 구매"), Icons.Star).Named(nameof(SpecialTab));
-    public TabButton EventPackageTab { get; } = Tab(Nls.Str("이벤트"), Icons.Trophy).Named(nameof(EventPackageTab));
-    public TabButton StarterPackageTab { get; } = Tab(Nls.Str("스타터"), Icons.Shield).Named(nameof(StarterPackageTab));
-    public TabButton PackageTab { get; } = Tab(Nls.Str("패키지"), Icons.Crown).Named(nameof(PackageTab));
+    public TabButton DailyDealTab { get; } = Tab(Nls.Str("오늘의 특가")).Named(nameof(DailyDealTab));
+    public TabButton DailyBonusTab { get; } = Tab(Nls.Str("출석 보상")).Named(nameof(DailyBonusTab));
+    public TabButton ChestOpenTab { get; } = Tab(Nls.Str("병력 소환")).Named(nameof(ChestOpenTab));
+    public TabButton GoldTab { get; } = Tab(Nls.Str("골드")).Named(nameof(GoldTab));
+    public TabButton GemTab { get; } = Tab(Nls.Str("보석")).Named(nameof(GemTab));
+    public TabButton SpecialTab { get; } = Tab(Nls.Str("첫 구매")).Named(nameof(SpecialTab));
+    public TabButton EventPackageTab { get; } = Tab(Nls.Str("이벤트")).Named(nameof(EventPackageTab));
+    public TabButton StarterPackageTab { get; } = Tab(Nls.Str("스타터")).Named(nameof(StarterPackageTab));
+    public TabButton PackageTab { get; } = Tab(Nls.Str("패키지")).Named(nameof(PackageTab));
     public Image UiDailyDealBadge { get; } = Theme.Dot();
     public Image UiDailyBonusBadge { get; } = Theme.Dot();
 
@@ -45,10 +45,6 @@ public sealed class ShopSceneAccessor : PursePageAccessor
         return Page(Nls.Str("상점"), Row(16, buttons, TabController.Root.Hidden()));
     }
 
-    private static TabButton Tab(string text, Sprite icon) =>
-        new TabButton(text, icon)
-            .Fill()
-            .Pad(12, 4, 8, 4 + Skin.Lip)
-            .AtMost(184, 72)
-            .Set(tab => tab.Label.Grow().AlignLeft());
+    private static TabButton Tab(string text) =>
+        new TabButton(text).Fill().Pad(12, 4, 8, 4 + Skin.Lip).AtMost(184, 72).Set(tab => tab.Label.Grow().AlignLeft());
 }

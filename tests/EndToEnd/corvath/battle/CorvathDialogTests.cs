@@ -95,7 +95,7 @@ public sealed class CorvathDialogTests : GameTest
         var defeat = Show<CorvathStageGameResultDialog>(
             new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
         );
-        Assert.Contains(defeatMark, Pictures(defeat.Root));
+        Assert.DoesNotContain(defeatMark, Pictures(defeat.Root));
         ICorvathGameResultDialog.Shown!.CloseDialog();
 
         var wave = Show<FinalWaveDialog>(null!);

@@ -74,8 +74,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
             16,
             ElipsedTime,
             Row(40, ClearedStageText, DeafeatedStageText),
-            // Gold is the coin that it is everywhere else in the mode, not a bag of it.
-            Row(16, Gain(Icons.Coin, GoldAmount), Gain(Sprite.Load("goods/gem_2"), GemAmount)),
+            Row(16, Gain(GoldAmount), Gain(GemAmount)),
             _unitList.Height(192),
             ResultCloseButton.Width(240).AlignSelf(Align.Center)
         );
@@ -83,9 +82,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
         return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
     }
 
-    // The picture says what the "x {0}" counts.
-    private static Widget Gain(Sprite picture, Label amount) =>
-        Row(12, Theme.Icon(picture, 64), amount).Justify(Align.Center).Width(356);
+    private static Widget Gain(Label amount) => amount.Width(356);
 }
 
 /// <summary>

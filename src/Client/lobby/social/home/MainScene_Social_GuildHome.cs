@@ -105,7 +105,7 @@ public sealed class MainSceneGuildHomeAccessor : Accessor
 {
     public Image GuildIcon { get; } = Theme.Icon(size: 56);
     public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
-    public Chip GuildRating { get; } = Theme.Amount(Icons.Trophy);
+    public Chip GuildRating { get; } = Theme.Amount();
     public Label OnlineState { get; } = Theme.Quiet().AlignLeft().OneLine();
     public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"), Palette.Action);
     public CustomButton GuildSettingButton { get; } = Theme.IconButton(Icons.Gear);

@@ -6,10 +6,9 @@ namespace Client.Corvath.Battle.Dialogs.Result;
 /// <summary>The verdict on a banner, over a panel with the message, the rewards and a tip.</summary>
 public sealed class CorvathGameResultDialogAccessor : DialogAccessor
 {
-    private readonly Widget _banner = Stack().Size(520, 176);
+    private readonly Widget _banner = Stack().Size(520, 112);
     private readonly Image _light = Theme.Rays(560);
     private readonly Widget _sparkles = Theme.Sparkles();
-    private readonly Image _emblem = Theme.Icon(size: 116);
     private readonly Image _ribbon = new();
     private readonly Label _verdict = Theme.Title(size: 52).OneLine();
     private readonly Image _details = Theme.Panel();
@@ -33,7 +32,6 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     {
         _verdict.Text = isVictory ? Nls.Str("승리!") : Nls.Str("패배");
         _verdict.BottomColor = isVictory ? Palette.Gold : Palette.Text;
-        _emblem.Sprite = isVictory ? Icons.Crown : Sprite.Load("symbols/skull");
         _ribbon.Sprite = Skin.Ribbon(isVictory ? Palette.Action : Palette.Danger);
         _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
         (Message.Text, Tip.Text) = (message, tip);
@@ -53,7 +51,6 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         _banner.With(
             _light.On(Anchor.Center),
             _sparkles.Stretch(-60),
-            _emblem.At(Anchor.Top),
             _ribbon.Size(480, 92).At(Anchor.Bottom),
             _verdict.On(Anchor.Bottom, 0, 54)
         );

@@ -64,7 +64,7 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     public Label UiGold { get; } = ScoreText();
 
     /// <summary>The scene binds it.</summary>
-    public CustomButton SleepButton { get; } = Theme.IconButton(Sprite.Load("symbols/sleep"), Palette.Slate, 64);
+    public CustomButton SleepButton { get; } = Theme.Button(Nls.Str("절전 모드"));
 
     protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), UiGold];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];
