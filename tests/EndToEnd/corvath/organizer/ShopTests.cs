@@ -342,6 +342,11 @@ public sealed class ShopTests : OrganizerTest
 
         Clicks("PackageTab");
         var monthly = Slots<ShopPrepaidPackageProductSlot>()[0];
+        Assert.True(monthly.PrepaidGemItem.UiUnit.IsLive);
+        Assert.Equal(
+            Nls.Str("보석 <color=#50e0f8ff>") + $"{monthly.ShopProduct.ReceiptCount:N0}</color>",
+            monthly.PrepaidGemItem.UiUnit.Text
+        );
         Press(monthly, "OK");
         Assert.Equal("Collect 40 gems", monthly.UiBuyButton.Text);
         Press(monthly);
