@@ -67,6 +67,26 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void A_price_reads_in_the_colour_of_the_goods_it_buys()
+    {
+        OpenShop();
+        var slots = Slots<ShopProductSlot>().ToList();
+        Clicks("GoldTab");
+        slots.AddRange(Slots<ShopProductSlot>());
+        Assert.Contains(slots, slot => slot is not DailyDealProductSlot);
+        foreach (var slot in slots)
+        {
+            var preset = Stored.GetShopProductGoods(Usc, slot.ShopProduct)![0].Type switch
+            {
+                GoodsType.Gold => ShopSceneAssets.GoldColorPreset,
+                GoodsType.Gem => ShopSceneAssets.GemColorPreset,
+                _ => ShopSceneAssets.DefaultColorPreset,
+            };
+            Assert.Equal(preset.Value, slot.UiBuyButton.Label.Color);
+        }
+    }
+
+    [Fact]
     public void Chests_and_gold_are_bought_one_after_another_until_the_gems_run_out()
     {
         const int purse = 501011;
@@ -322,6 +342,11 @@ public sealed class ShopTests : OrganizerTest
 
         Clicks("PackageTab");
         var monthly = Slots<ShopPrepaidPackageProductSlot>()[0];
+        Assert.True(monthly.PrepaidGemItem.UiUnit.IsLive);
+        Assert.Equal(
+            Nls.Str("보석 <color=#50e0f8ff>") + $"{monthly.ShopProduct.ReceiptCount:N0}</color>",
+            monthly.PrepaidGemItem.UiUnit.Text
+        );
         Press(monthly, "OK");
         Assert.Equal("Collect 40 gems", monthly.UiBuyButton.Text);
         Press(monthly);

@@ -11,16 +11,17 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 {
     private readonly Image _plate = Theme.Tile();
     private readonly Label _name = Theme.Title(size: 28).OneLine();
-    private readonly Image _gemIcon = Theme.Icon(Sprite.Load("goods/gem_4"), 144);
-    private readonly Label _gemCount = Theme.Hud(size: 28);
-    private readonly Label _promotion = Theme.Small();
+    private readonly Label _promoText2 = Theme.Text();
     private readonly Sparkles _glow = Theme.Sparkles();
     private readonly ShopPackageItem[] _items = [new(), new()];
 
     /// <summary>Raised when a redraw finds that the package can no longer be bought.</summary>
     public event Action? SoldOut;
 
-    protected Label UiDescription { get; } = Theme.Text();
+    public ShopPackageProductGemAccessor GemItem { get; } = new(Sprite.Load("goods/gem_4"), 144);
+
+    /// <summary>What a kind of package shows below its units and relics.</summary>
+    protected virtual IEnumerable<Widget> Details => [];
 
     public override void RefreshState()
     {
@@ -56,10 +57,8 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
             .With(
                 _glow,
                 _name.Height(40),
-                _gemIcon,
-                _gemCount,
-                _promotion,
-                Column(8, _items[0], _items[1], UiDescription).Justify(Align.Center).Grow(),
+                GemItem,
+                Column(8, [_items[0], _items[1], .. Details, _promoText2]).Justify(Align.Center).Grow(),
                 UiBuyButton.Fill()
             );
 
@@ -79,14 +78,10 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 
     private void ShowContents()
     {
-        (_name.Text, _promotion.Text, UiDescription.Text) = (
-            ShopProduct.Name,
-            ShopProduct.PromotionalText,
-            ShopProduct.PromoText2
-        );
+        (_name.Text, _promoText2.Text) = (ShopProduct.Name, ShopProduct.PromoText2);
         int gems = Contents.FirstOrDefault(goods => goods.Type == GoodsType.Gem).Value;
-        _gemIcon.Active = _gemCount.Active = gems > 0;
-        _gemCount.Text = Nls.Str("보석 <color=#50e0f8ff>") + $"{gems:N0}</color>";
+        GemItem.Visible = gems > 0;
+        (GemItem.Count, GemItem.PromotionalText) = (gems, ShopProduct.PromotionalText);
 
         var cards = Contents.Where(goods => goods.Type is GoodsType.Unit or GoodsType.RelicTrigger).ToList();
         foreach (var (index, item) in _items.Index())

@@ -6,6 +6,11 @@ namespace Fendrel.UI;
 /// <summary>A package that goes on paying gems, once a day. Its button buys it, and then collects.</summary>
 public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPackageProductSlot(product)
 {
+    /// <summary>The days of gems that the package pays.</summary>
+    public ShopPackageProductGemAccessor PrepaidGemItem { get; } = new(Sprite.Load("goods/gem_2"), 72);
+
+    public Label UiDescription { get; } = Theme.Text();
+
     public bool IsPurchaseProcess => Usc.IsPurchasablePrepaidPackage(ShopProduct.Id);
 
     /// <summary>The minutes are rounded up and not carried: 2 h 59 min 30 s reads "2 h 60 min".</summary>
@@ -22,6 +27,7 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
     public override void RefreshState()
     {
         base.RefreshState();
+        PrepaidGemItem.Count = ShopProduct.GetPrepaidGoodsCount();
         int daily = ShopProduct.GetPrepaidGoods()?.FirstOrDefault().Value ?? 0;
         string term = IsPurchaseProcess
             ? Nls.Format("구매 후 {0}일간 수령 가능", ShopProduct.ReceiptCount)
@@ -34,6 +40,8 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
         ShowPrice(Nls.Format("{0} 보석 받기", daily));
         UiBuyButton.BindOnClick(OnClicked);
     }
+
+    protected override IEnumerable<Widget> Details => [PrepaidGemItem, UiDescription];
 
     protected override void OnClicked() => ShopUiEventHandler.OnPrepaidPackageClicked(this);
 

@@ -1,6 +1,7 @@
 using Client;
 using Client.Resources.Helpers;
 using Client.Services.Adverts;
+using Client.UI.Effects;
 using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
@@ -20,6 +21,9 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     protected virtual Widget Picture => UiProductIcon;
 
+    /// <summary>The colour of the price, by the goods the slot sells.</summary>
+    public UiColorPreset UiPriceTextColorPreset { get; } = new(ShopSceneAssets.DefaultColorPreset);
+
     // Free only for an advert, and the desktop has none: there the product is never offered free.
     private bool CanBeFree => ShopProduct.AdRewardCoolTimeMins > 0 && Advert.AreOffered;
 
@@ -31,7 +35,10 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
         UiName.Text = ShopProduct.Name;
         IsFree = CanBeFree && Usc.CanGetShopProductFree(ShopProduct.Id);
         foreach (var goods in Contents)
+        {
+            SetPriceTextColor(goods.Type);
             SetGoodsDetail(goods);
+        }
         Offer();
         if (IsFree)
             ShowAdvertPrice();
@@ -47,6 +54,21 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     protected override void OnClicked() => ShopUiEventHandler.OnShopProductSlotClicked(this);
 
+    private void SetPriceTextColor(GoodsType type)
+    {
+        if (
+            type switch
+            {
+                GoodsType.Unit or GoodsType.RelicTrigger => ShopSceneAssets.DefaultColorPreset,
+                GoodsType.Gem => ShopSceneAssets.GemColorPreset,
+                GoodsType.Gold => ShopSceneAssets.GoldColorPreset,
+                _ => null,
+            } is
+            { } preset
+        )
+            UiPriceTextColorPreset.ColorPreset = preset;
+    }
+
     protected virtual void SetGoodsDetail(Goods goods)
     {
         bool isGem = goods.Type == GoodsType.Gem;
@@ -57,8 +79,11 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
         UiCount.Text = goods.GetFormattedGoodsAmount();
     }
 
-    protected override Widget Compose() =>
-        Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+    protected override Widget Compose()
+    {
+        UiBuyButton.Label.Add(UiPriceTextColorPreset);
+        return Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+    }
 
     protected override void OnFrame()
     {
