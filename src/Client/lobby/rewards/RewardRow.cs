@@ -9,7 +9,8 @@ using GameCommon.Model;
 namespace Client.Lobby.Rewards;
 
 /// <summary>The rewards of a quest or an achievement side by side. Once they are claimed it sends them to the stat bar.</summary>
-public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : ScreenPart
+/// <param name="framed">Each reward on its own frame, as an achievement's; a quest's stand bare.</param>
+public sealed class RewardRow(float iconSize, string amountFormat = "{0}", bool framed = true) : ScreenPart
 {
     private readonly Dictionary<GoodsType, Widget> _icons = [];
 
@@ -40,7 +41,9 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
                 G.Logger.LogWarning("{Type}", reward.Type);
                 continue;
             }
-            Widget entry = Root.AddChild(Theme.Well(icon).Justify(Align.Center).Gap(0).Pad(4).Size(iconSize + 36));
+            Widget entry = Root.AddChild(
+                (framed ? Theme.Well(icon).Pad(4) : Column(0, icon)).Justify(Align.Center).Size(iconSize + 36)
+            );
             if (isCounted)
                 entry.With(Theme.Hud(string.Format(GameCulture.Current, amountFormat, reward.Value), 18));
             _icons.TryAdd(reward.Type, icon);
