@@ -25,7 +25,7 @@ public sealed class CardMenus : ScreenPart
     public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보")).AtLeast(0, 52).Fill();
 
     public CustomButton UpgradeButton { get; } =
-        Theme.PriceButton(Icons.Coin, caption: Nls.Str("업그레이드")).AtLeast(0).Pad(8, 4, 8, 2 + Skin.Lip).Fill();
+        Theme.PriceButton(caption: Nls.Str("업그레이드")).AtLeast(0).Pad(8, 4, 8, 2 + Skin.Lip).Fill();
 
     public CustomButton UseButton { get; } = Theme.PrimaryButton().AtLeast(0, 52).Fill();
 

@@ -17,7 +17,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     // it opens the description.
 
     public CustomButton UiLevelUpButton { get; } =
-        Theme.PriceButton(Icons.Coin).Set(button => button.RepeatableClickOnPointerDown = true);
+        Theme.PriceButton().Set(button => button.RepeatableClickOnPointerDown = true);
 
     /// <summary>Points a new player to the level-up button.</summary>
     public Image UiGuideImage { get; } = Theme.Dot().Hidden();
