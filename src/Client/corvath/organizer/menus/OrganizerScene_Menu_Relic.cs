@@ -9,8 +9,7 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
     private readonly ScrollView _list = Theme.List();
     private readonly Widget _teaserPage = Theme.Well().Justify(Align.Center).Gap(16).Pad(32);
 
-    public CustomButton UiEnterRelicMakerButton { get; } =
-        Theme.Button(Nls.Str("유물 제작"), Sprite.Load("symbols/anvil"), Palette.Mana);
+    public CustomButton UiEnterRelicMakerButton { get; } = Theme.Button(Nls.Str("유물 제작"), color: Palette.Mana);
     public bool HasVisitedMaker { get; private set; }
 
     protected override Widget Compose()

@@ -40,11 +40,8 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
 
     // Its caption is dark on the button, without the theme's outline, which would blur the dark letters.
     public CustomButton UiMakeButton { get; } =
-        Theme
-            .PrimaryButton("", Sprite.Load("symbols/anvil"))
-            .Set(button => (button.Label.OutlineWidth, button.Label.HasShadow) = (0, false));
-    public CustomButton UiAdButton { get; } =
-        Theme.ConfirmButton(Nls.Str("광고 보고 무료 제작"), Sprite.Load("symbols/advert"));
+        Theme.PrimaryButton("").Set(button => (button.Label.OutlineWidth, button.Label.HasShadow) = (0, false));
+    public CustomButton UiAdButton { get; } = Theme.ConfirmButton(Nls.Str("광고 보고 무료 제작"));
     public CustomButton UiCancelButton { get; } = Theme.CancelButton();
 
     public bool ShowAdButton
