@@ -125,7 +125,7 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
 
 public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
 {
-    public Chip OpenPrice { get; } = Theme.Amount(Icons.Gem).AlignSelf(Align.Center).Hidden();
+    public Chip OpenPrice { get; } = Theme.Amount().AlignSelf(Align.Center).Hidden();
 
     protected override IEnumerable<Widget> Details => [OpenPrice];
 }

@@ -11,9 +11,9 @@ public sealed class ShopAdSlot : ScreenPart
     private double _nextRefresh;
 
     public CustomButton Button { get; } = Theme.Clickable();
-    public Chip Reward { get; } = Theme.Amount(Icons.Gem);
-    public Chip WatchAd { get; } = Theme.Amount(Icons.Play, Nls.Str("광고 보기"));
-    public Chip Cooldown { get; } = Theme.Amount(Icons.Clock).Hidden();
+    public Chip Reward { get; } = Theme.Amount();
+    public Chip WatchAd { get; } = Theme.Amount(text: Nls.Str("광고 보기"));
+    public Chip Cooldown { get; } = Theme.Amount().Hidden();
 
     private static TimeSpan Remaining =>
         G.Uc.User.LastShopAdWatchTime.AddHours(GameRule.Data.ShopAdCoolTime) - Clock.ServiceNow;

@@ -55,7 +55,7 @@ public abstract class Theme<TButton> : ThemePieces
     )
     {
         TButton button = Button(price ?? "", currency, color ?? Palette.Confirm);
-        button.Icon.Size(28);
+        button.Icon.Size(28).Active = currency is not null;
         if (caption is null)
             return button;
         Widget amount = Row(6, button.Icon, button.Label);

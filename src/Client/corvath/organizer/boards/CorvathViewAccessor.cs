@@ -15,9 +15,7 @@ public sealed class CorvathViewAccessor : Component
     private readonly Node _plot = new("NewBattalion");
     private readonly List<Node> _row = [];
 
-    // With its gem: a bare figure would not say that a battalion is paid in gems.
-    public CustomButton UiNewButton { get; } =
-        Theme.PriceButton(Icons.Gem, color: Palette.Action).Named("NewBattalionButton");
+    public CustomButton UiNewButton { get; } = Theme.PriceButton(color: Palette.Action).Named("NewBattalionButton");
     public Chip Add2ndBattalionTip { get; } =
         Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();
 

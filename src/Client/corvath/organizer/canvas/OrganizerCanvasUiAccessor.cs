@@ -26,13 +26,12 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Image _tierIcon = Theme.Icon(size: 72).Hidden();
     private readonly Label _combatPower = Theme.Heading().OneLine().AlignLeft();
 
-    // On dark wells, as the power line is, each with its coin: over the lit board bare figures cannot be read, and two
-    // bare numbers side by side would not say which is the gold.
-    private readonly Chip _gold = Theme.Counter(Icons.Coin);
-    private readonly Chip _gem = Theme.Counter(Icons.Gem);
-    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
+    // On dark wells, as the power line is: over the lit board bare figures cannot be read.
+    private readonly Chip _gold = Theme.Counter();
+    private readonly Chip _gem = Theme.Counter();
+    private readonly CustomButton _settings = Theme.SmallButton(Nls.Str("설정"), color: Palette.Slate);
     private readonly CustomButton _dictionary = Place(Nls.Str("도감"));
-    private readonly CustomButton _cancel = Theme.IconButton(Icons.Close, Palette.Slate, 36);
+    private readonly CustomButton _cancel = Theme.QuietButton(Nls.Str("취소"));
 
     // On a dark well: over the lit board a bare name in its race's colour is too faint to read.
     private readonly Chip _leaderSkillCondition = Theme.Tag().Set(line => line.Sprite = Skin.Track).Hidden();

@@ -18,7 +18,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
 
     // With its coin: a bare figure on the button would not say that a level is paid in gold.
     public CustomButton UiLevelUpButton { get; } =
-        Theme.PriceButton(Icons.Coin).Set(button => button.RepeatableClickOnPointerDown = true);
+        Theme.PriceButton().Set(button => button.RepeatableClickOnPointerDown = true);
 
     /// <summary>Points a new player to the level-up button.</summary>
     public Image UiGuideImage { get; } = Theme.Dot().Hidden();

@@ -12,9 +12,9 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public Label UiName { get; } = Theme.Text().OneLine();
     public Label UiLevel { get; } = Theme.Small();
     public Label UiDescription { get; } = Theme.Quiet().FontSize(18).AlignLeft();
-    public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
-    public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, null, Palette.Confirm);
-    public CustomButton AdButton { get; } = Theme.SmallButton(icon: Sprite.Load("symbols/advert"), color: Palette.Mana);
+    public CustomButton UiStudyButton { get; } = Action(Nls.Str("연구 시작"), Palette.Action);
+    public CustomButton UiImmediateButton { get; } = Action(null, Palette.Confirm);
+    public CustomButton AdButton { get; } = Theme.SmallButton(color: Palette.Mana);
     public Image UiLockIcon { get; } = Theme.Icon(Icons.Lock, 40);
     public Image OngoingEffect { get; } = Theme.Highlight();
 
@@ -52,15 +52,14 @@ public sealed class ResearchCardSlotAccessor : Accessor
         return end;
     }
 
-    private static CustomButton Action(Sprite icon, string? caption, Color color)
+    private static CustomButton Action(string? caption, Color color)
     {
         var button = Theme
-            .PriceButton(icon, caption: caption, color: color)
+            .PriceButton(caption: caption, color: color)
             .Pad(4, 2, 4, Skin.Lip)
             .AtLeast(0)
             .Height(56)
             .Grow();
-        button.Icon.Size(20);
         button.Label.FontSize(18).OneLine();
         button.Children.OfType<Label>().Single().FontSize(18).OneLine();
         button.GreysOut = true;

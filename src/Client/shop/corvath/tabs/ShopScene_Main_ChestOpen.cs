@@ -9,10 +9,9 @@ namespace Fendrel.UI;
 /// <summary>Summons: a chest of one unit, or of several, for gems.</summary>
 public sealed class ShopScene_Main_ChestOpen : TabPage
 {
-    public CustomButton OpenOnce { get; } =
-        Theme.PriceButton(Icons.Gem).BindOnClick(ShopUiEventHandler.OnOpenOnceClicked);
+    public CustomButton OpenOnce { get; } = Theme.PriceButton().BindOnClick(ShopUiEventHandler.OnOpenOnceClicked);
     public CustomButton OpenMultiple { get; } =
-        Theme.PriceButton(Icons.Gem, color: Palette.Gold).BindOnClick(ShopUiEventHandler.OnOpenMultipleClicked);
+        Theme.PriceButton(color: Palette.Gold).BindOnClick(ShopUiEventHandler.OnOpenMultipleClicked);
 
     protected override Widget Compose() =>
         Covering(

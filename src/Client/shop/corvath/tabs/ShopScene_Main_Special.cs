@@ -25,7 +25,7 @@ public sealed class ShopScene_Main_Special : TabPage
                         .Button(Nls.Str("패키지 보기"))
                         .BindOnClick(() => Controller?.SelectTab<ShopScene_Main_Package>()),
                     Theme
-                        .PrimaryButton(Nls.Str("보석 충전"), Icons.Gem)
+                        .PrimaryButton(Nls.Str("보석 충전"))
                         .BindOnClick(() => Controller?.SelectTab<ShopScene_Main_Gem>()),
                     Theme
                         .Button(Nls.Str("스타터 패키지 보기"))
