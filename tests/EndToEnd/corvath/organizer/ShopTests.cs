@@ -67,7 +67,7 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void A_price_reads_in_the_colour_of_the_goods_it_buys()
+    public void A_slot_prices_and_frames_in_the_colours_of_the_goods_it_sells()
     {
         OpenShop();
         var slots = Slots<ShopProductSlot>().ToList();
@@ -83,6 +83,11 @@ public sealed class ShopTests : OrganizerTest
                 _ => ShopSceneAssets.DefaultColorPreset,
             };
             Assert.Equal(preset.Value, slot.UiBuyButton.Label.Color);
+            if (slot is not DailyDealProductSlot)
+                Assert.Equal(
+                    slot.ShopProduct.Type == ShopProductType.Gem ? ShopSceneAssets.FrameGem : ShopSceneAssets.FrameGold,
+                    ((Image)slot.Root).Sprite
+                );
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
             Withhold(Nls.Str("구매 완료"));
     }
 
+    /// <summary>A deal keeps the plain frame: its unit or relic has a frame of its own.</summary>
+    protected override void SetFrame() { }
+
     protected override void SetGoodsDetail(Goods goods)
     {
         _details.Interactable = _item.Visible = _item.TryShow(goods);

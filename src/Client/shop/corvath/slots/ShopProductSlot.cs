@@ -39,6 +39,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
             SetPriceTextColor(goods.Type);
             SetGoodsDetail(goods);
         }
+        SetFrame();
         Offer();
         if (IsFree)
             ShowAdvertPrice();
@@ -53,6 +54,11 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     }
 
     protected override void OnClicked() => ShopUiEventHandler.OnShopProductSlotClicked(this);
+
+    /// <summary>The frame of a heap of gems, or of gold.</summary>
+    protected virtual void SetFrame() =>
+        ((Image)Root).Sprite =
+            ShopProduct.Type == ShopProductType.Gem ? ShopSceneAssets.FrameGem : ShopSceneAssets.FrameGold;
 
     private void SetPriceTextColor(GoodsType type)
     {
