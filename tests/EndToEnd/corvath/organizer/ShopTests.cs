@@ -32,10 +32,11 @@ public sealed class ShopTests : OrganizerTest
         int owned = Stored.MemberUnits.TryGetValue(goods.Value, out var unit) ? unit.Count : 0;
 
         Press(slot, "No");
-        Assert.Equal(5_000, Stored.User.GetGem());
+        Assert.Equal((5_000, false), (Stored.User.GetGem(), slot.UiCurtain.Active));
         Press(slot, "Yes", "OK");
         Assert.Equal($"{5_000 - price:N0}", Shop.UiGem.Text);
         Assert.False(slot.UiBuyButton.Interactable);
+        Assert.True(slot.UiCurtain.Active);
 
         Ui.Hit(Key.Escape);
         Assert.Equal(owned + goods.ValueExtra, Force.MemberList[goods.Value].TotalCount);
@@ -340,10 +341,12 @@ public sealed class ShopTests : OrganizerTest
         Clicks("See Starter Packs");
         var packs = Slots<ShopPackageProductSlot>();
         Assert.Equal([true, false, false], packs.Select(pack => pack.IsAvailable));
+        Assert.Equal([false, true, true], packs.Select(pack => pack.UiCurtain.Active));
         Press(packs[0], "OK");
         WaitUntil(() => packs[1].IsAvailable && Hub.UiManager.GetLastModalHandle() is null);
         Assert.Equal((5_100, 2), (Stored.User.GetGem(), Stored.MemberUnits[Paladin].Count));
         Assert.False(packs[0].IsAvailable || Shop.SpecialTab.Active);
+        Assert.True(packs[0].UiCurtain.Active);
 
         Clicks("PackageTab");
         var monthly = Slots<ShopPrepaidPackageProductSlot>()[0];

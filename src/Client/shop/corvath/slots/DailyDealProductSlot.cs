@@ -26,6 +26,8 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
             Withhold(Nls.Str("구매 완료"));
     }
 
+    protected override bool HasCurtain => true;
+
     /// <summary>A deal keeps the plain frame: its unit or relic has a frame of its own.</summary>
     protected override void SetFrame() { }
 

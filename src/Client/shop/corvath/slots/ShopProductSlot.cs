@@ -21,6 +21,8 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     protected virtual Widget Picture => UiProductIcon;
 
+    protected virtual bool HasCurtain => false;
+
     /// <summary>The colour of the price, by the goods the slot sells.</summary>
     public UiColorPreset UiPriceTextColorPreset { get; } = new(ShopSceneAssets.DefaultColorPreset);
 
@@ -88,7 +90,8 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected override Widget Compose()
     {
         UiBuyButton.Label.Add(UiPriceTextColorPreset);
-        return Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+        var tile = (Image)Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+        return HasCurtain ? tile.With(UiCurtain) : tile;
     }
 
     protected override void OnFrame()
