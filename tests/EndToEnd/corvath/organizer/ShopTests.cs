@@ -378,7 +378,9 @@ public sealed class ShopTests : OrganizerTest
         Clicks("GemTab");
         var heap = Slots<ShopProductSlot>()[0];
         var (gems, product) = (5_000, heap.ShopProduct);
+        Assert.True(heap.UiDailyBonus.Active);
         Buy(heap, [.. product.Goods!, .. product.BuyCountBonusGoods!, .. product.ExtraGoods!], "OK");
+        Assert.False(heap.UiDailyBonus.Active);
         Buy(heap, product.Goods!);
 
         Clicks("PackageTab");

@@ -28,8 +28,8 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
 
     protected override bool HasCurtain => true;
 
-    /// <summary>A deal keeps the plain frame: its unit or relic has a frame of its own.</summary>
-    protected override void SetFrame() { }
+    /// <summary>A deal keeps the plain frame, as its unit or relic has a frame of its own, and has no bonus of the day.</summary>
+    protected override void ShowHeapDetails() { }
 
     protected override void SetGoodsDetail(Goods goods)
     {
