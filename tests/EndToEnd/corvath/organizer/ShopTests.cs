@@ -32,10 +32,11 @@ public sealed class ShopTests : OrganizerTest
         int owned = Stored.MemberUnits.TryGetValue(goods.Value, out var unit) ? unit.Count : 0;
 
         Press(slot, "No");
-        Assert.Equal(5_000, Stored.User.GetGem());
+        Assert.Equal((5_000, false), (Stored.User.GetGem(), slot.UiCurtain.Active));
         Press(slot, "Yes", "OK");
         Assert.Equal($"{5_000 - price:N0}", Shop.UiGem.Text);
         Assert.False(slot.UiBuyButton.Interactable);
+        Assert.True(slot.UiCurtain.Active);
 
         Ui.Hit(Key.Escape);
         Assert.Equal(owned + goods.ValueExtra, Force.MemberList[goods.Value].TotalCount);
@@ -67,7 +68,7 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void A_price_reads_in_the_colour_of_the_goods_it_buys()
+    public void A_slot_prices_and_frames_in_the_colours_of_the_goods_it_sells()
     {
         OpenShop();
         var slots = Slots<ShopProductSlot>().ToList();
@@ -83,6 +84,11 @@ public sealed class ShopTests : OrganizerTest
                 _ => ShopSceneAssets.DefaultColorPreset,
             };
             Assert.Equal(preset.Value, slot.UiBuyButton.Label.Color);
+            if (slot is not DailyDealProductSlot)
+                Assert.Equal(
+                    slot.ShopProduct.Type == ShopProductType.Gem ? ShopSceneAssets.FrameGem : ShopSceneAssets.FrameGold,
+                    ((Image)slot.Root).Sprite
+                );
         }
     }
 
@@ -335,10 +341,12 @@ public sealed class ShopTests : OrganizerTest
         Clicks("See Starter Packs");
         var packs = Slots<ShopPackageProductSlot>();
         Assert.Equal([true, false, false], packs.Select(pack => pack.IsAvailable));
+        Assert.Equal([false, true, true], packs.Select(pack => pack.UiCurtain.Active));
         Press(packs[0], "OK");
         WaitUntil(() => packs[1].IsAvailable && Hub.UiManager.GetLastModalHandle() is null);
         Assert.Equal((5_100, 2), (Stored.User.GetGem(), Stored.MemberUnits[Paladin].Count));
         Assert.False(packs[0].IsAvailable || Shop.SpecialTab.Active);
+        Assert.True(packs[0].UiCurtain.Active);
 
         Clicks("PackageTab");
         var monthly = Slots<ShopPrepaidPackageProductSlot>()[0];
@@ -370,7 +378,9 @@ public sealed class ShopTests : OrganizerTest
         Clicks("GemTab");
         var heap = Slots<ShopProductSlot>()[0];
         var (gems, product) = (5_000, heap.ShopProduct);
+        Assert.True(heap.UiDailyBonus.Active);
         Buy(heap, [.. product.Goods!, .. product.BuyCountBonusGoods!, .. product.ExtraGoods!], "OK");
+        Assert.False(heap.UiDailyBonus.Active);
         Buy(heap, product.Goods!);
 
         Clicks("PackageTab");

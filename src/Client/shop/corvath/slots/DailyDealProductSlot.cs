@@ -26,6 +26,11 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
             Withhold(Nls.Str("구매 완료"));
     }
 
+    protected override bool HasCurtain => true;
+
+    /// <summary>A deal keeps the plain frame, as its unit or relic has a frame of its own, and has no bonus of the day.</summary>
+    protected override void ShowHeapDetails() { }
+
     protected override void SetGoodsDetail(Goods goods)
     {
         _details.Interactable = _item.Visible = _item.TryShow(goods);

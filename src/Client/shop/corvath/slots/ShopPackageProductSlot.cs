@@ -59,7 +59,8 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
                 _name.Height(40),
                 GemItem,
                 Column(8, [_items[0], _items[1], .. Details, _promoText2]).Justify(Align.Center).Grow(),
-                UiBuyButton.Fill()
+                UiBuyButton.Fill(),
+                UiCurtain
             );
 
     private ResultCode Check() =>

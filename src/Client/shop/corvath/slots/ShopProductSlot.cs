@@ -18,8 +18,11 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected Image UiProductIcon { get; } = Theme.Icon(size: 104);
     protected Label UiCount { get; } = Theme.Hud(size: 26);
     protected Label UiInfoText { get; } = Theme.Hud(size: 18);
+    public Image UiDailyBonus { get; } = Theme.Icon(Sprite.Load("symbols/calendar"), 28).Hidden();
 
     protected virtual Widget Picture => UiProductIcon;
+
+    protected virtual bool HasCurtain => false;
 
     /// <summary>The colour of the price, by the goods the slot sells.</summary>
     public UiColorPreset UiPriceTextColorPreset { get; } = new(ShopSceneAssets.DefaultColorPreset);
@@ -39,20 +42,27 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
             SetPriceTextColor(goods.Type);
             SetGoodsDetail(goods);
         }
+        ShowHeapDetails();
         Offer();
         if (IsFree)
             ShowAdvertPrice();
 
         UiInfoText.Text = CanBeFree ? FreeOfferText() : ShopProduct.PromoText2;
-        if (
-            ShopProduct.GetDailyFreeBonus() is [var bonus, ..]
-            && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow)
-        )
-            UiCount.Text = $"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}";
         _timer.Start(1);
     }
 
     protected override void OnClicked() => ShopUiEventHandler.OnShopProductSlotClicked(this);
+
+    /// <summary>The frame of a heap of gems, or of gold, and the bonus it adds on the first purchase of the day.</summary>
+    protected virtual void ShowHeapDetails()
+    {
+        ((Image)Root).Sprite =
+            ShopProduct.Type == ShopProductType.Gem ? ShopSceneAssets.FrameGem : ShopSceneAssets.FrameGold;
+        UiDailyBonus.Active =
+            ShopProduct.GetDailyFreeBonus() is [_, ..] && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow);
+        if (UiDailyBonus.Active)
+            UiCount.Text = $"{UiCount.Text} +{ShopProduct.GetDailyFreeBonus()![0].GetFormattedGoodsAmount()}";
+    }
 
     private void SetPriceTextColor(GoodsType type)
     {
@@ -82,7 +92,13 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected override Widget Compose()
     {
         UiBuyButton.Label.Add(UiPriceTextColorPreset);
-        return Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+        var tile = (Image)Tile(
+            UiName,
+            Picture,
+            Column(0, Row(6, UiDailyBonus, UiCount).Height(30), UiInfoText.Height(22)),
+            UiBuyButton
+        );
+        return HasCurtain ? tile.With(UiCurtain) : tile;
     }
 
     protected override void OnFrame()

@@ -17,6 +17,7 @@ public abstract class ShopSlot : ScreenPart
         {
             field = value;
             UiBuyButton.Interactable = IsAvailable && !value;
+            UpdateCurtain();
         }
     }
 
@@ -27,10 +28,21 @@ public abstract class ShopSlot : ScreenPart
         {
             field = value;
             (Root.Grey, UiBuyButton.Interactable) = (GreysOut && !value, value && !IsProcessiong);
+            UpdateCurtain();
         }
     }
 
     protected virtual bool GreysOut => true;
+
+    /// <summary>Shades the slot while it cannot be pressed, on the slots that lay it over themselves.</summary>
+    public Image UiCurtain { get; } =
+        Image
+            .Solid(Palette.Outline.WithAlpha(0.35f))
+            .Stretch()
+            .Set(curtain => (curtain.CornerRadius, curtain.IgnoresPointer) = (12, true))
+            .Hidden();
+
+    private void UpdateCurtain() => UiCurtain.Active = !UiBuyButton.Interactable;
 
     /// <summary>Shows the offer as the player's data has it now.</summary>
     public virtual void RefreshState() { }
