@@ -65,6 +65,7 @@ public sealed class LobbyBarTests : UiTest
     public void GainsAreCountedUpUndisturbedAndLeaveNothingBehind()
     {
         (G.Uc.User.Exp, G.Uc.User.Level) = (320, 3);
+        float resting = Bar.Accessor.Level.AnchoredPosition.Y;
         Bar.ShowExpAnimation(280, Vector3.Zero);
         Bar.ShowGoodsAnimation(GoodsType.Gold, 1000, Vector3.Zero);
         SetGold(1150);
@@ -72,6 +73,8 @@ public sealed class LobbyBarTests : UiTest
         Driver.WaitFor("Lv.2");
         Host.RunFor(3);
         Assert.Equal(("1,150", "Max"), (Bar.Accessor.Gold.Text, Bar.Accessor.Level_ExpText.Text));
+        // The level group has risen from where it rested, and stays up.
+        Assert.Equal((false, 13f), (resting == 13, Bar.Accessor.Level.AnchoredPosition.Y));
         Assert.Empty(Driver.FindAll("Token"));
         Assert.Empty(Host.Errors);
     }

@@ -52,6 +52,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
 
     protected abstract Widget Buttons { get; }
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>
         Window(
             Title,

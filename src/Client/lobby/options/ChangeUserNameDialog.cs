@@ -77,5 +77,5 @@ public sealed class ChangeUserNameDialogAccessor : DialogAccessor
     public CustomButton CancelButton { get; } = Theme.CancelButton().Grow();
 
     protected override Widget Build() =>
-        Window("", Column(16, InputField.Fill(), Row(16, CancelButton, OkButton)).Width(480));
+        WindowWithoutClose("", Column(16, InputField.Fill(), Row(16, CancelButton, OkButton)).Width(480));
 }

@@ -38,5 +38,6 @@ public sealed class NewsDialogAccessor : DialogAccessor
     /// <summary>Its empty line is the dialog's own, shown when there is no news.</summary>
     public ScrollView NewsSlots { get; } = Theme.List(Nls.Str("새로운 소식이 없습니다."));
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", NewsSlots.Size(800, 480));
 }

@@ -28,6 +28,7 @@ public sealed class PickerDialogAccessor : DialogAccessor
 {
     public ScrollView Slots { get; } = Theme.ScrollGrid();
 
+    // The close button cancels the choice; without it, a player at the mouse would have no way out but to choose.
     protected override Widget Build() => Window("", Slots);
 }
 

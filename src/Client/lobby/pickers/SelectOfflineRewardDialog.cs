@@ -58,5 +58,8 @@ public sealed class SelectOfflineRewardDialogAccessor : DialogAccessor
     public CustomButton JustRewardButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
 
     protected override Widget Build() =>
-        Window("", Column(16, GoldText, TimeText, Row(16, AdWatchButton.Grow(), JustRewardButton.Grow())).Width(560));
+        WindowWithoutClose(
+            "",
+            Column(16, GoldText, TimeText, Row(16, AdWatchButton.Grow(), JustRewardButton.Grow())).Width(560)
+        );
 }

@@ -33,6 +33,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public Widget Deck_ChampionSlots { get; } = Row(14);
     public Widget Deck_SpellSlots { get; } = Grid(4);
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build()
     {
         Widget account = Row(

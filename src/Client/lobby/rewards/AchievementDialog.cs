@@ -39,5 +39,6 @@ public sealed class AchievementDialogAccessor : DialogAccessor
 {
     public ScrollView AchievementSlots { get; } = Theme.List();
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", AchievementSlots.Size(920, 500));
 }

@@ -33,7 +33,9 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
             ? Nls.Str("퀘스트 완료")
             : $"{quest.Description} {quest.Goal} {Nls.Str("회")}";
         Accessor.Progress.SetProgress(Math.Min(held.Progress, quest.Goal), quest.Goal);
-        AsyncGroupHandle pictures = Accessor.Group.Set(quest.GoodsRewards);
+        AsyncGroupHandle pictures = Accessor.Group.Set(
+            quest.GoodsRewards.Where(reward => reward.Type != GoodsType.Soul)
+        );
         Accessor.ButtonClaim.Active = argument.IsReached;
         Accessor.ButtonConfirm.Active = !argument.IsReached;
         Accessor.ButtonChange.Active =

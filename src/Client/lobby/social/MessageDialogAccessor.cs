@@ -26,5 +26,6 @@ public sealed class MessageDialogAccessor : DialogAccessor
         InputField.Focus();
     }
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", Column(16, Recipient, InputField.Fill(), OkButton).Width(560));
 }

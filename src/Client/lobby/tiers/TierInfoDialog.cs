@@ -61,5 +61,6 @@ public sealed class TierInfoDialogAccessor : DialogAccessor
 {
     public ScrollView TierInfoSlots { get; } = Theme.List();
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", TierInfoSlots.Size(1060, 504));
 }

@@ -68,6 +68,7 @@ public sealed class WealthPurchaseCheckDialogAccessor : DialogAccessor
     public Label Goods_Value { get; } = Theme.Title();
     public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224, 56);
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>
         Window(Title, Column(16, Stack(Goods_Image).Size(400, 200), Goods_Value, BuyButton));
 }

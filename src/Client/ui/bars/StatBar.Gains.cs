@@ -5,6 +5,9 @@ namespace Client.UI.Bars;
 // Gains fly into the bar and are counted up. The player's data must already hold them.
 public sealed partial class StatBar
 {
+    /// <summary>Where an experience gain moves the level group; nothing moves it back.</summary>
+    public const float LevelHeightOnGain = 13;
+
     /// <summary>For gold, gems and soul; anything else is ignored.</summary>
     /// <param name="position">The world position of the widget that gave the goods.</param>
     public void ShowGoodsAnimation(
@@ -44,6 +47,10 @@ public sealed partial class StatBar
             yield break;
         Audio.Play("SFX_GainExp");
         ShowGainGoodsText(amount, position, GainEffects.ExpColor, gainGoodsAmountOffsetX);
+        TweenManager.RegisterTweener(
+            this,
+            Accessor.Level.AnchorTo(Accessor.Level.AnchoredPosition with { Y = LevelHeightOnGain }, 0.3f)
+        );
 
         int newExp = G.Uc.User.Exp;
         // A gain larger than the whole total starts from no experience; below zero the bar and its numbers

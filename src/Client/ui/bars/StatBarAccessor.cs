@@ -7,6 +7,8 @@ public sealed class StatBarAccessor : Accessor
     /// <summary>What the top bar's buttons take at each end.</summary>
     private const float SideRoom = 88;
 
+    /// <summary>The level group, which an experience gain moves.</summary>
+    public Widget Level { get; private set; } = null!;
     public Label Level_Text { get; } = Theme.Hud();
     public Bar Level_Progress { get; } = Theme.Bar(Palette.Confirm).Size(168, 28);
     public Label Level_ExpText => Level_Progress.Label;
@@ -21,13 +23,13 @@ public sealed class StatBarAccessor : Accessor
 
     protected override Widget Build()
     {
-        Widget level = new Image(Skin.Panel) { Layout = new RowLayout() }
+        Level = new Image(Skin.Panel) { Layout = new RowLayout() }
             .Height(40)
             .Pad(12, 0, 8, 0)
             .With(Level_Text, Level_Progress)
-            .Named("Level");
+            .Named(nameof(Level));
         return Overlay(
-            level.At(Anchor.TopLeft, SideRoom, -14),
+            Level.At(Anchor.TopLeft, SideRoom, -14),
             Row(16, Beside(Gold, Gold_PlusButton), Beside(Gem, Gem_PlusButton), Soul)
                 .At(Anchor.TopRight, -SideRoom, -14)
         );

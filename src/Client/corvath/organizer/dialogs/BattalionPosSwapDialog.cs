@@ -61,7 +61,7 @@ public sealed class BattalionPosSwapDialogAccessor : DialogAccessor
 
     private static int MostBattalions => CorvathGameRule.Data.GemForNewBattalion.Length;
 
-    // The window's band holds only its close button.
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>
         Window(
             "",

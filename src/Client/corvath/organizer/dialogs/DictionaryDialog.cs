@@ -51,7 +51,7 @@ public sealed class DictionaryDialogAccessor : DialogAccessor
 {
     public ScrollView List { get; } = Theme.List();
 
-    // The window's band holds only its close button: the sections name what they list.
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", Column(List).Size(860, 500));
 }
 

@@ -51,6 +51,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
             square.Color = squares.Contains(index + 1) ? color : Palette.Backdrop;
     }
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build()
     {
         var facts = Column(

@@ -34,11 +34,11 @@ public sealed class ResearchDialogAccessor : DialogAccessor
             )
         );
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build()
     {
         _sheet.Size = Pitch * new Vector2(_columns.Length, _rowCount) - Gap + new Vector2(2 * Margin);
         ScrollRect.AddItem(_sheet);
-        // The window's band holds only its close button: the sheet of researches names itself.
         return Window("", ScrollRect.Size(Math.Max(_sheet.Width + 24, 720), 520));
     }
 

@@ -98,6 +98,7 @@ public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
     public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(192, 56);
     public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Height(56);
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window(Title, Column(16, GoodsSlot, BuyButton, SaleOut));
 }
 

@@ -132,6 +132,7 @@ public sealed class SelectDonationCardDialogAccessor : DialogAccessor
     public Label RequestLimit { get; } = Theme.Quiet();
     public ScrollView CardSlots { get; } = Theme.ScrollGrid(columns: 4);
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build()
     {
         CardSlots.Content.Pad(16, 24, 16, CardMenus.Room);

@@ -30,5 +30,5 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
     public CustomButton SpendGem { get; } = Theme.PrimaryButton(Nls.Str("보석 사용"));
 
     protected override Widget Build() =>
-        Window("", Row(16, WatchAd.Width(240), SpendGem.Width(240)).Justify(Align.Center).Width(560));
+        WindowWithoutClose("", Row(16, WatchAd.Width(240), SpendGem.Width(240)).Justify(Align.Center).Width(560));
 }

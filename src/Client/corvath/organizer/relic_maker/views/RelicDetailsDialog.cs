@@ -50,6 +50,7 @@ public sealed class RelicDetailsDialogAccessor : DialogAccessor
     public Label UiSpellName { get; } = Theme.Text().AlignLeft();
     public Label UiSpellDesc { get; } = Theme.Paragraph();
 
+    // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>
         Window(
             UiName,
