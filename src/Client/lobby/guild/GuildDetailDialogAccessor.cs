@@ -24,7 +24,7 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
 
     protected override Widget Build()
     {
-        Widget facts = Theme.Tile(
+        Widget facts = Column(
             Info_Leader.AlignLeft(),
             Info_Rating.AlignLeft(),
             Info_WeeklyDonation.AlignLeft(),
@@ -35,7 +35,7 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
         Widget guild = Column(
             12,
             Row(12, Emblem, Column(0, GuildName, MemberCount).Grow()),
-            Theme.Well(Desc.Grow()).Pad(12).Grow(),
+            Column(Desc.Grow()).Pad(12).Grow(),
             facts.Gap(4).Pad(16, 12),
             JoinButton,
             LeaveButton

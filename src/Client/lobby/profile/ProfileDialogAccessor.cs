@@ -41,7 +41,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Account_Icon.With(PlayerIconBadge),
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
-        Widget stats = Theme.Well(
+        Widget stats = Column(
             Row(Stats_Win_Value),
             Row(Theme.Icon(Sprite.Load("symbols/trophy"), 32), Stats_HighScore_Value),
             Row(Theme.Icon(Sprite.Load("symbols/deck"), 32), Stats_CardDonation_Value),
@@ -50,8 +50,8 @@ public sealed class ProfileDialogAccessor : DialogAccessor
         );
         Widget player = Column(
             account,
-            Theme.ListRow(Tier_Icon, Tier_Name, Tier_Score),
-            Theme.ListRow(Guild_Icon, Guild_Name, Guild_Button),
+            Line(Tier_Icon, Tier_Name, Tier_Score),
+            Line(Guild_Icon, Guild_Name, Guild_Button),
             stats.Justify(Align.Center).Grow()
         );
         Deck_Summoner.With(
@@ -63,4 +63,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
         );
     }
+
+    private static Widget Line(params IEnumerable<Widget> cells) =>
+        Row(16, cells).Justify(Align.Start).Pad(16, 10).AtLeast(0, 64);
 }

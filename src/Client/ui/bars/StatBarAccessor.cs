@@ -23,7 +23,7 @@ public sealed class StatBarAccessor : Accessor
 
     protected override Widget Build()
     {
-        Level = new Image(Skin.Panel) { Layout = new RowLayout() }
+        Level = new Widget { Layout = new RowLayout() }
             .Height(40)
             .Pad(12, 0, 8, 0)
             .With(Level_Text, Level_Progress)

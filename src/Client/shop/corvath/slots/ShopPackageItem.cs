@@ -34,7 +34,6 @@ public sealed class ShopPackageItem : ScreenPart
         Theme
             .Clickable(Row(12, _icon, Column(0, _name, _grade).Grow()))
             .BindOnClick(() => ShopUiEventHandler.ShowDetails(Id))
-            .Set(button => button.Sprite = Skin.Well)
             .Pad(8)
             .Fill();
 }

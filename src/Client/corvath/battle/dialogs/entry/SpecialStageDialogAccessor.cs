@@ -82,7 +82,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     }
 
     protected static Widget Box(params IEnumerable<Widget> content) =>
-        Theme.Well(Column(8, content).Justify(Align.Center).Grow()).Width((Width - 16) / 2);
+        Column(8, content).Justify(Align.Center).Pad(16).Width((Width - 16) / 2);
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build()
