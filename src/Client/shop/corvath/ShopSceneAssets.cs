@@ -11,4 +11,8 @@ public static class ShopSceneAssets
     public static ColorPreset GoldColorPreset { get; } = new(Palette.Gold);
     public static ColorPreset GemColorPreset { get; } = new(Palette.Gem);
     public static ColorPreset DefaultColorPreset { get; } = new(Palette.Text);
+
+    /// <summary>The title of a day of a daily bonus's calendar, and of today.</summary>
+    public static ColorPreset DefaultTextColorPreset { get; } = new(Palette.QuietText);
+    public static ColorPreset DailyBonusCurrentColorPreset { get; } = new(Palette.Gold);
 }

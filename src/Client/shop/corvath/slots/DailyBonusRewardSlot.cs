@@ -1,6 +1,7 @@
 using Client;
 using Client.Resources.Helpers;
 using Client.UI;
+using Client.UI.Effects;
 using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
@@ -14,6 +15,8 @@ public sealed class DailyBonusRewardSlot : ScreenPart
 
     // A long name wraps onto a second line rather than shrinking.
     private readonly Label _description = Theme.Hud(size: 18).Set(label => label.Wraps = true);
+    private readonly UiColorPreset _titleColor = new(ShopSceneAssets.DefaultTextColorPreset);
+    private readonly UiColorPreset _descriptionColor = new(ShopSceneAssets.DefaultColorPreset);
     private readonly Image _marker = Theme.Icon(Icons.Check, 48).Tint(Palette.Confirm).On(Anchor.Center);
 
     public string Title => _title.Text;
@@ -21,15 +24,21 @@ public sealed class DailyBonusRewardSlot : ScreenPart
 
     public void Show(Goods reward, int index, bool isCurrent, bool hasReceived)
     {
-        (_title.Text, _title.Color) = isCurrent
-            ? (Nls.Str("오늘"), Palette.Gold)
-            : (Nls.Format("{0}일차", index + 1), Palette.QuietText);
+        (_title.Text, _titleColor.ColorPreset) = isCurrent
+            ? (Nls.Str("오늘"), ShopSceneAssets.DailyBonusCurrentColorPreset)
+            : (Nls.Format("{0}일차", index + 1), ShopSceneAssets.DefaultTextColorPreset);
         _marker.Active = hasReceived;
         _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
-        (_description.Text, _description.Color) =
+        (_description.Text, _descriptionColor.ColorPreset) =
             reward.Type == GoodsType.Gold
-                ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), Palette.Gold)
-                : (reward.GetGoodsName(includeAmount: true), Palette.Text);
+                ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), ShopSceneAssets.GoldColorPreset)
+                : (reward.GetGoodsName(includeAmount: true), ShopSceneAssets.DefaultColorPreset);
+    }
+
+    public DailyBonusRewardSlot()
+    {
+        _title.Add(_titleColor);
+        _description.Add(_descriptionColor);
     }
 
     protected override Widget Compose() =>

@@ -36,7 +36,10 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
         _details.Interactable = _item.Visible = _item.TryShow(goods);
         UiProductIcon.Active = !_item.Visible;
         if (!_item.Visible)
-            UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName()!);
+            UiProductIcon.LoadSpriteAsync(
+                goods.GetIconCategory(),
+                goods.Type == GoodsType.Gold ? $"Gold_Icon_{ShopProduct.SortOrder}" : goods.GetIconName()!
+            );
         switch (goods.Type)
         {
             case GoodsType.Unit or GoodsType.RelicTrigger:

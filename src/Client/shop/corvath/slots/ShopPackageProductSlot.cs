@@ -93,7 +93,7 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 /// <summary>The package of the running event.</summary>
 public sealed class ShopEventPackageProductSlot(ShopProduct product) : ShopPackageProductSlot(product)
 {
-    /// <summary>Expired or bought up, it keeps its colours and its glow: only its button changes.</summary>
+    /// <summary>Expired or bought up, it keeps its colours and its glow under the shade: its button says why.</summary>
     protected override bool GreysOut => false;
 
     protected override void OnClicked() => ShopUiEventHandler.OnBuyEventPackageClicked(this);
