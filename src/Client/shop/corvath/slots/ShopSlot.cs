@@ -49,7 +49,7 @@ public abstract class ShopSlot : ScreenPart
             .Size(184, 272);
 
     // A slot without a name of its own keeps the name's room, so that its picture stands level with its neighbours'.
-    protected Widget Tile(Sprite icon, Widget detail) => Tile(Theme.Hud(), Theme.Icon(icon, 96), detail, UiBuyButton);
+    protected Widget Tile(Sprite? icon, Widget detail) => Tile(Theme.Hud(), Theme.Icon(icon, 96), detail, UiBuyButton);
 
     protected void ShowPrice(string text, Sprite? currency = null) =>
         (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (

@@ -46,7 +46,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
         _timer.Enabled = !IsAvailable;
     }
 
-    protected override Widget Compose() => Tile(Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
+    protected override Widget Compose() => Tile(null, _cooldown).Set(tile => tile.Add(_timer));
 }
 
 /// <summary>The gold that has gathered while the player was away.</summary>
