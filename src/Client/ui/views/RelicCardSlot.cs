@@ -56,7 +56,7 @@ public sealed class RelicCardSlotAccessor : Accessor
     public Label Name { get; } = Theme.Hud(size: 20).AlignLeft();
     public Label State { get; } = Theme.Quiet().FontSize(18).OneLine();
     public Label Desc { get; } = Theme.Paragraph().FontSize(18);
-    public Chip Cost { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
+    public Chip Cost { get; } = Theme.Amount();
 
     // At least so tall; taller where the description, held at the least type in a smaller window, needs a second line,
     // which the fixed height cut off ("health.", "300.").

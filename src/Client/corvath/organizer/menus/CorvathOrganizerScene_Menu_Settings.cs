@@ -15,7 +15,7 @@ public sealed class CorvathOrganizerScene_Menu_Settings : TabPage
     protected override Widget Compose() =>
         Covering(
             Theme.Well(
-                Theme.Button($"+{UnitsGained}", Icons.Swords).Named("GainUnit").BindOnClick(OnGainUnitClicked).Fill(),
+                Theme.Button($"+{UnitsGained}").Named("GainUnit").BindOnClick(OnGainUnitClicked).Fill(),
                 GainButton(Goods.Gold(50_000)),
                 GainButton(Goods.Gem(10_000))
             )
