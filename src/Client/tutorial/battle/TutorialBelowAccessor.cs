@@ -10,10 +10,10 @@ public sealed class TutorialBelowAccessor : Accessor
     public Image GuideMapScroll_Finger { get; } = Theme.Icon(TutorialFingerTapGestureAccessor.Hand, 104);
     public Image GuideTextBox { get; } = HudPieces.Glass().Hidden();
     public Label GuideTextBox_Text { get; } = Theme.Hud(size: 26);
-    public Image PauseText { get; } = new Image(Skin.Bubble).Hidden();
+    public Image PauseText { get; } = new Image().Hidden();
 
-    // Dark on the light bubble: the theme's light text could not be read on it.
-    public Label PauseText_Text { get; } = Theme.Text().FontSize(28).Tint(Palette.Panel);
+    // Outlined: the field lies under it.
+    public Label PauseText_Text { get; } = Theme.Text().FontSize(28).Outlined();
 
     protected override Widget Build() =>
         Overlay(

@@ -117,7 +117,7 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
     {
         CardSlot.Accessor.Face.Description.TallHangulOnScreen();
         return Info.With(
-            Theme.Well(Description.AlignSelf(Align.Center), LevelUpInfo).Pad(16, 12).Justify(Align.Center).Grow(),
+            Column(Description.AlignSelf(Align.Center), LevelUpInfo).Pad(16, 12).Justify(Align.Center).Grow(),
             Row(TargetTeam, TargetArea, GuardianTarget, CoolTime)
         );
     }

@@ -63,7 +63,7 @@ public sealed class GuildForm(Widget name) : ScreenPart
             Captioned(Nls.Str("길드 소개"), DescField),
             Captioned(Nls.Str("공지"), NoticeField)
         );
-        Widget choices = Theme.Well(
+        Widget choices = Column(
             Row(24, Emblem, IconSetButton).Justify(Align.Center).Grow(),
             Theme.Entry(Nls.Str("가입 방식"), JoinTypeStepper),
             Theme.Entry(Nls.Str("최소 등급"), LimitTierStepper),

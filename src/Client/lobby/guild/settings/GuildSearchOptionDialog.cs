@@ -48,7 +48,7 @@ public sealed class GuildSearchOptionDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         // Each filter stands by its name: "켬" or "0 ~" between arrows does not say what it sets.
-        Widget filters = Theme.Well(
+        Widget filters = Column(
             Theme.Entry(Nls.Str("국가"), Country),
             Theme.Entry(Nls.Str("가입 가능한 길드만"), Joinable),
             Theme.Entry(Nls.Str("최소 길드 점수"), Rating)

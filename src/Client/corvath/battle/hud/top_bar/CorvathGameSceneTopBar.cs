@@ -42,17 +42,19 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     public StrengthBar Ally { get; } = new(isAlly: true);
     public StrengthBar Enemy { get; } = new(isAlly: false);
     public Label Stage_Current { get; } = Theme.Hud(size: 28);
-    public Label Stage_Best { get; } = Theme.Quiet().OneLine();
+
+    // Outlined as the current stage is: the field lies under it.
+    public Label Stage_Best { get; } = Theme.Hud(size: 20);
     public Image TouchSupportGuide { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 48).Hidden();
 
-    private readonly Image _stage = new(Skin.Plate(Palette.Panel));
+    private readonly Widget _stage = new();
 
     /// <summary>What of the bar stands over the field: the sides' bars, the stage's box and the guide under it.</summary>
     public IEnumerable<Widget> OverField => [Ally.Root, Enemy.Root, _stage, TouchSupportGuide];
 
     protected override Widget Build()
     {
-        Image stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
+        Widget stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
         stage.With(Column(0, Stage_Current, Stage_Best));
         return Overlay(
                 Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
