@@ -13,6 +13,7 @@ public sealed unsafe class Bitmap
     {
         (Width, Height) = (width, height);
         _array = new uint[width * height];
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>
