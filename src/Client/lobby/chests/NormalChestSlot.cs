@@ -125,7 +125,8 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
 
 public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
 {
-    public Chip OpenPrice { get; } = Theme.Amount().AlignSelf(Align.Center).Hidden();
+    public Chip OpenPrice { get; } =
+        Theme.Amount().Set(chip => chip.Icon.Active = false).AlignSelf(Align.Center).Hidden();
 
     protected override IEnumerable<Widget> Details => [OpenPrice];
 }

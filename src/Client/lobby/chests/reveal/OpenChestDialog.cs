@@ -206,7 +206,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         ChestGoodsSlot slot = _goodsSlots[_nextGoodsSlotIndex++];
         slot.Visible = true;
 
-        Accessor.LightCard(slot.Grade?.GetColor() ?? GoodsCardSlot.ColorOf(slot.GoodsType), slot.IsNew);
+        Accessor.LightCard(LightOf(slot).GetColor(), slot.IsNew);
         _chestModel?.Play("Click");
         Animation.Play(
             !slot.IsNew ? KnownCardClip
@@ -216,6 +216,12 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Audio.Play(slot.IsNew ? "SFX_GainNewCard" : "SFX_GainCard");
         Audio.Play(CardSound);
     }
+
+    /// <summary>A card shines in its grade; every other reward as a common card does.</summary>
+    private static CardGradeType LightOf(ChestGoodsSlot slot) =>
+        slot.GoodsType is GoodsType.ChampionCard or GoodsType.SpellCard && slot.Grade is { } grade
+            ? grade
+            : CardGradeType.Common;
 
     private void ShowAllCards()
     {
