@@ -121,8 +121,14 @@ public abstract class ThemePieces
         new Image(Skin.Capsule(color ?? Palette.Danger)).Size(20).On(Anchor.TopRight, -6, -6);
 
     /// <summary>An icon and a number, with nothing behind them: a price, a reward, a timer.</summary>
+    /// <remarks>Without an icon it makes none, so that the number stands centred, not beside an empty room.</remarks>
     public static Chip Amount(Sprite? icon = null, string? text = null) =>
-        MakeChip(null, text, 22).Set(chip => chip.Icon.Sprite = icon);
+        MakeChip(null, text, 22)
+            .Set(chip =>
+            {
+                if (icon is not null)
+                    chip.Icon.Sprite = icon;
+            });
 
     /// <summary>An icon and a number in a hollow: what the player owns.</summary>
     public static Chip Counter(Sprite? icon = null, string? text = null)
