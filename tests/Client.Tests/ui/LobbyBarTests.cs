@@ -73,8 +73,9 @@ public sealed class LobbyBarTests : UiTest
         Driver.WaitFor("Lv.2");
         Host.RunFor(3);
         Assert.Equal(("1,150", "Max"), (Bar.Accessor.Gold.Text, Bar.Accessor.Level_ExpText.Text));
-        // The level group has risen from where it rested, and stays up.
+        // The level group has risen from where it rested, and stays up, whole on the screen.
         Assert.Equal((false, 13f), (resting == 13, Bar.Accessor.Level.AnchoredPosition.Y));
+        Assert.True(Bar.Accessor.Level.ScreenRect.YMax <= Host.ScreenSize.Y, $"{Bar.Accessor.Level.ScreenRect}");
         Assert.Empty(Driver.FindAll("Token"));
         Assert.Empty(Host.Errors);
     }

@@ -7,6 +7,8 @@ public sealed class StatBarAccessor : Accessor
     /// <summary>What the top bar's buttons take at each end.</summary>
     private const float SideRoom = 88;
 
+    private const float LevelStripHeight = 68;
+
     /// <summary>The level group, which an experience gain moves.</summary>
     public Widget Level { get; private set; } = null!;
     public Label Level_Text { get; } = Theme.Hud();
@@ -28,8 +30,10 @@ public sealed class StatBarAccessor : Accessor
             .Pad(12, 0, 8, 0)
             .With(Level_Text, Level_Progress)
             .Named(nameof(Level));
+        // The group rests in the middle of a strip along the top, so that the rise of an experience gain keeps it
+        // whole on the screen.
         return Overlay(
-            Level.At(Anchor.TopLeft, SideRoom, -14),
+            Stack(Level.At(Anchor.Left, SideRoom, 0)).Height(LevelStripHeight).At(Anchor.TopLeft),
             Row(16, Beside(Gold, Gold_PlusButton), Beside(Gem, Gem_PlusButton), Soul)
                 .At(Anchor.TopRight, -SideRoom, -14)
         );
