@@ -71,7 +71,8 @@ public abstract class GoodsShopTab(
         ];
         Array.ForEach(_goodsProductSlots, setter => setter.Init());
         if (_goodsProductSlots is [] && EmptyText is { } empty)
-            DisplayStandSlots.With(Theme.Panel(Theme.Text(empty)).Pad(48));
+            // Outlined: the lobby's picture lies under it.
+            DisplayStandSlots.With(Column(Theme.Text(empty).Outlined()).Pad(48));
         MoveToSlotHead();
     }
 }

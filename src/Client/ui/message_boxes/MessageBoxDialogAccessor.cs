@@ -19,7 +19,7 @@ public sealed class MessageBoxDialogAccessor : DialogAccessor
             CaptionText,
             Column(
                     24,
-                    Theme.Well(MessageText).Pad(24).Justify(Align.Center).AtLeast(0, 136),
+                    Column(MessageText).Pad(24).Justify(Align.Center).AtLeast(0, 136),
                     Row(24, Buttons[1], Buttons[0], CancelButton, OkButton)
                 )
                 .Width(560)
