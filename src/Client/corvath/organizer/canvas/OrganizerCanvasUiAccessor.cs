@@ -29,7 +29,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     // On dark wells, as the power line is: over the lit board bare figures cannot be read.
     private readonly Chip _gold = Theme.Counter();
     private readonly Chip _gem = Theme.Counter();
-    private readonly CustomButton _settings = Theme.SmallButton(Nls.Str("설정"), color: Palette.Slate);
+
+    // A gear, not the word: beside the four tabs in a small window the word leaves them too little room, and their
+    // names break mid-word.
+    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
     private readonly CustomButton _dictionary = Place(Nls.Str("도감"));
     private readonly CustomButton _cancel = Theme.QuietButton(Nls.Str("취소"));
 

@@ -12,6 +12,8 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     private readonly Image _plate = Theme.ListRow();
 
     public CustomButton SelectButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardSelect);
+
+    // A mark, not the word: in a small window the word takes the room of the name, which then breaks mid-word.
     public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, size: 36);
     public ItemIcon Icon { get; } = new(72);
     public Label UiName { get; } = Theme.Text().OneLine().AlignLeft();

@@ -20,13 +20,7 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
             Handler.OnCraftRelicSlotClicked();
         });
         _teaserPage.With(
-            Theme.Icon(Sprite.Load("symbols/relic"), 144),
-            Row(
-                Theme.Amount(
-                    Icons.Lock,
-                    Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex)
-                )
-            )
+            Theme.Amount(text: Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex))
         );
         _list.AddItem(UiEnterRelicMakerButton.Fill());
         return Overlay(_list.Stretch(), _teaserPage.Stretch());
