@@ -63,6 +63,27 @@ public sealed class WidgetEffectTests : UiTest
     }
 
     [Fact]
+    public void AnOwnerStopsItsTweensWhereTheyStandAndASequenceOnlyOnceItHasFiledOne()
+    {
+        var (owner, stranger) = (new object(), new object());
+        Sequence Counting() => Tween.Sequence(_label).Append(Tween.Count(0, 10, 1, _ => { }));
+        var (filed, stray, kept) = (Counting(), Counting(), Counting());
+        TweenManager.RegisterTweener(owner, _label.ScaleTo(2, 1));
+        TweenManager.RegisterSequence(owner, filed);
+        Host.RunFor(0.5);
+
+        TweenManager.RemoveSequence(owner, stray);
+        TweenManager.RemoveSequence(stranger, kept);
+        TweenManager.Clear(owner);
+        float halfway = _label.LocalScale.X;
+        Host.RunFor(0.3);
+
+        Assert.Equal([false, false, true], new[] { filed, stray, kept }.Select(sequence => sequence.IsPlaying));
+        Assert.InRange(halfway, 1.1f, 1.9f);
+        Assert.Equal(halfway, _label.LocalScale.X);
+    }
+
+    [Fact]
     public void ColoursAreSharedBlendedAndPulsed()
     {
         _label.Add(new UiColorPreset(new(Blue))).ColorPreset = new(Red);

@@ -114,6 +114,8 @@ public static partial class LoginTaskProcessor
             result.IsSucceeded = false;
             yield break;
         }
+        // A reply without the player would open the lobby with no player data, which every screen reads: it counts as
+        // a failed login.
         if (call.Reply is not { Code: >= 0, Message: PrLogin { UserContext: not null } login })
         {
             result.Fail(call.Reply.Code < 0 ? call.Reply.Result : ResultCode.LoginFailed);

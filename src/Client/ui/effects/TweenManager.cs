@@ -21,8 +21,14 @@ public static class TweenManager
 
     public static void ReleaseSequences(object obj) => Release(obj, tween => tween is Sequence);
 
-    /// <summary>Kills the sequence, if the owner has filed it.</summary>
-    public static void RemoveSequence(object obj, Sequence sequence) => Release(obj, tween => tween == sequence);
+    /// <summary>Kills the sequence and forgets it, once the owner has filed anything. Otherwise it keeps running.</summary>
+    public static void RemoveSequence(object obj, Sequence sequence)
+    {
+        if (!Filed.TryGetValue(obj, out List<Tween>? tweens))
+            return;
+        tweens.Remove(sequence);
+        sequence.Kill();
+    }
 
     public static void ReleaseAll(object obj) => Release(obj, _ => true);
 
