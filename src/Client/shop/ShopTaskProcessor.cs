@@ -125,8 +125,15 @@ public static partial class ShopTaskProcessor
     /// <summary>What the product is mainly about; empty if it lists no goods.</summary>
     public static Goods FirstGoods(this ShopProduct product) => product.Goods is [var first, ..] ? first : Goods.Empty;
 
-    private static IEnumerator Ask(MessageBase request, Action<Reply> succeeded, Action? failed = null) =>
-        Requests.WithStatBarHeld(Requests.Ask(request, succeeded, (() => G.StatBar?.RefreshCurrentGoods()) + failed));
+    /// <summary>Refused offline, with nothing else done.</summary>
+    private static IEnumerator Ask(MessageBase request, Action<Reply> succeeded, Action? failed = null)
+    {
+        if (Requests.RefuseOffline())
+            yield break;
+        yield return Requests.WithStatBarHeld(
+            Requests.Ask(request, succeeded, (() => G.StatBar?.RefreshCurrentGoods()) + failed)
+        );
+    }
 
     private static bool CheckOffline(ShopProduct product, Goods goods)
     {

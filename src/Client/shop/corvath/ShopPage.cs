@@ -43,6 +43,23 @@ public sealed class ShopPage : ShopScene_Main
             tab.Stand.ScrollToStart();
     }
 
+    /// <summary>
+    /// The shop's own scene chooses again once it has started: the daily bonuses it was sent to, else, after a first
+    /// purchase, the event or the starter packages.
+    /// </summary>
+    public void ChooseTabAsScene()
+    {
+        if (G.ShopContext.TargetPage == typeof(ShopScene_Main_DailyBonus) && Accessor.DailyBonusTab.Active)
+            OnOpenShopTab(typeof(ShopScene_Main_DailyBonus));
+        // Without a store, as on the desktop, the package tabs are not offered: the page's choice stands.
+        else if (HasPaid && HasStore)
+            OnOpenShopTab(
+                Accessor.EventPackageTab.Active
+                    ? typeof(ShopScene_Main_EventPackage)
+                    : typeof(ShopScene_Main_StarterPackage)
+            );
+    }
+
     private void OnOpenShopTab(Type page) => Tabs.SelectTab(Array.FindIndex(Tabs.TabPages, page.IsInstanceOfType));
 
     /// <summary>None for the daily bonuses asked for before the player has reached them.</summary>

@@ -15,5 +15,6 @@ public sealed class ShopScene() : SinglePageScene<ShopPage>("Shop")
     {
         Log.Event(Events.EnterShop);
         base.OnStart();
+        Page.ChooseTabAsScene();
     }
 }

@@ -92,7 +92,10 @@ public sealed class TutorialPlayerTeamHandler : ITeamRules
     /// <summary>A lesson is no battle to report on.</summary>
     bool ITeamRules.CountsSpellUse => false;
 
-    /// <summary>The script may have given the ultimate before its phase, which then brings no second one.</summary>
+    /// <summary>
+    /// The script may have given the ultimate before its phase, which then brings no second one: dealt again, the hand
+    /// would hold the spell twice.
+    /// </summary>
     bool ITeamRules.UnlocksUltimateAgain => false;
 
     void ITeamRules.OnSummonerSpawned()
@@ -112,7 +115,10 @@ public sealed class TutorialPlayerTeamHandler : ITeamRules
         return true;
     }
 
-    /// <summary>The lesson may come before the phase that would have brought the player's ultimate spell.</summary>
+    /// <summary>
+    /// The lesson may open the ultimate slot, and point at it, before the phase that brings the player's ultimate
+    /// spell: the slot would then stand empty, and the lesson wait for a cast that the player cannot make.
+    /// </summary>
     void ITeamRules.OnUnlockUltimateSpellForTutorial(TutorialTriggerActionUnlockUltimateSpell action)
     {
         if (

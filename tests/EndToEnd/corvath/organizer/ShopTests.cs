@@ -1,3 +1,4 @@
+using Client.BattleScene.Loading;
 using Client.Corvath.Organizer;
 using Client.Corvath.StartUp;
 using Client.Lobby.Chests.Reveal;
@@ -456,6 +457,26 @@ public sealed class ShopTests : OrganizerTest
         Ui.Hit(Key.Escape);
         WaitForOrganizer();
         Assert.Equal(Stored.User.Gold, Hub.LocalUc.User.Gold);
+    }
+
+    // Its own scene chooses after the page: a player who has paid is shown the packages, where a store sells them.
+    [Theory]
+    [InlineData(true, typeof(ShopScene_Main_EventPackage))]
+    [InlineData(false, typeof(ShopScene_Main_Gold))]
+    public void The_shop_scene_shows_a_paying_player_the_packages_over_the_tab_asked_for(bool hasStore, Type tab)
+    {
+        _ = Host;
+        if (hasStore)
+            PlatformServices.Current.Store = () => new IapStoreEditor();
+        Enter(change: uc => uc.PaymentTypeTransactionCount[(byte)PaymentType.Cash] = 1);
+        Grant(_ => { }, scene: "CorvathOrganizerLiteScene");
+        Hub.OrganizerUiEventHandler.OnOpenShopPage(typeof(ShopScene_Main_Gold));
+        WaitForScene(nameof(ShopScene));
+        WaitUntil(() =>
+            Client.G.ActivePageNavigator?.CurrentPageItem is ShopPage
+            && !Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>()
+        );
+        Assert.IsType(tab, Shop.TabController.CurrentTabPage);
     }
 
     // In a window smaller than the design the type keeps its least size in pixels, and every tile still holds its

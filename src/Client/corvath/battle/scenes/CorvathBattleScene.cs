@@ -44,6 +44,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     protected UiDialogHandle? ResultDialogHandle { get; set; }
 
     /// <summary>Where the player goes when the run is over.</summary>
+    /// <remarks>
+    /// With no caller to go back to, the run would end nowhere and leave the player on the battlefield: the fallback
+    /// scene takes them in.
+    /// </remarks>
     protected virtual string ReturnSceneName =>
         Hub.CorvathContext.CallerSceneName is { Length: > 0 } caller
             ? caller

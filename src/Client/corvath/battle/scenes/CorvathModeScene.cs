@@ -114,6 +114,8 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     private void OnSendFail(bool acceptable, Action<bool> tryAgain)
     {
+        // Added to, not replaced: a report still within the tolerance would otherwise clear a refusal told before it,
+        // and the hand-over would go on as if nothing had failed.
         Trouble.ForceToSync |= !acceptable;
         Trouble.SyncFailed |= NeedsAnswer;
         tryAgain(false);

@@ -165,7 +165,7 @@ public static partial class ShopUiEventHandler
         }
         if (!Usc.IsPurchasableDailyDeal(product.Id))
         {
-            Toast(ResultCode.DailyProductAlreadyReceiptToday);
+            Toast(ResultCode.DailyProductNotExist);
             return;
         }
 

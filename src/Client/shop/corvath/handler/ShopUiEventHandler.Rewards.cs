@@ -17,6 +17,11 @@ public static partial class ShopUiEventHandler
     public static void OnBuyDailyBonusClicked(DailyBonusSlot slot, ShopProduct product)
     {
         Log.Event(Events.PurchaseDailyBonus, 0, $"{product.Id}");
+        if (product.Goods is not [var pass, ..] || !DailyBonus.Table.ContainsKey(pass.Value))
+        {
+            Toast(ResultCode.PaymentInvalidProduct);
+            return;
+        }
         if (!MayBuy(product))
             return;
         int price = Uc.GetShopProductPrice(Usc, product, isFreeOffer: false, out bool isFirstTime);
