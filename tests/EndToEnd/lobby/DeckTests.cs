@@ -3,6 +3,7 @@ using Client.Client.Offline;
 using Client.Lobby;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Decks;
 using Client.Tutorial.Lobby;
@@ -215,6 +216,27 @@ public sealed class DeckTests : LobbyTest
             [four + 125, four + 250, 1125],
             ((int[])[5, 6, 20]).Select(count => MainSceneDeckOverviewAccessor.ChangeDeckWidth(count))
         );
+    }
+
+    [Fact]
+    public void An_empty_champion_place_opens_nothing_and_an_empty_spell_place_says_how_to_gain_one()
+    {
+        EnterLobby(() =>
+        {
+            Team.SetChampionCards([0, .. Team.GetChampionCards()[1..]]);
+            Team.SetSpellCards([0, .. Team.GetSpellCards()[1..]]);
+        });
+        Click("DeckButton");
+
+        Ui.Click(Overview.ChampionSlots[0].Root);
+        Ui.Click(Overview.SpellSlots[1].Root);
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is SpellInfoDialog);
+        Assert.Empty(Ui.FindAll("ChampionCardInfoDialog"));
+        Assert.False(Ui.Sees("Play on in the tutorial to gain this spell."));
+
+        Ui.Hit(Key.Escape);
+        Ui.Click(Overview.SpellSlots[0].Root);
+        Ui.WaitFor("Play on in the tutorial to gain this spell.");
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Client.Lobby.Decks;
 /// <summary>The main team at a glance, and the choice of the main summoner, who brings a team of its own.</summary>
 public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAccessor>
 {
-    // The summoner's picture and the spells' icons that are still loading or fading in: a choice of summoner waits
+    // The summoner's picture and the team's icons that are still loading or fading in: a choice of summoner waits
     // for them.
     private readonly List<AsyncHandle> _handle = [];
     private int _summonerCardId;
@@ -26,9 +26,9 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         foreach (DeckSlot slot in Accessor.DeckSlots)
             slot.Button.BindOnClick(OnChangeDeck, slot);
         foreach (ChampionCardSlotSmall slot in Accessor.ChampionSlots)
-            slot.Button.BindOnClick(() => ShowCard(new(CardType.Champion, slot.CardId)));
+            slot.Button.BindOnClick(() => ShowChampion(slot.CardId));
         foreach (SpellSlot slot in Accessor.SpellSlots)
-            slot.Button.BindOnClick(() => ShowCard(new(CardType.Spell, slot.CardId)));
+            slot.Button.BindOnClick(() => ShowSpell(slot.CardId));
     }
 
     public override void OnPageShow(object? parameter)
@@ -64,10 +64,17 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         HideChangeDeckUi();
     }
 
-    private static void ShowCard(CollectableCard card)
+    // An empty place has no card for the champion's dialog to show, which would fail on it.
+    private static void ShowChampion(int id)
     {
-        if (card.Id > 0)
-            card.ShowDialog(isInDeck: true);
+        if (id > 0)
+            new CollectableCard(CardType.Champion, id).ShowDialog(isInDeck: true);
+    }
+
+    private static void ShowSpell(int id)
+    {
+        if (id > 0)
+            new CollectableCard(CardType.Spell, id).ShowDialog(isInDeck: true);
         else
             MainScene_Deck_Spell.ExplainEmptyPlace();
     }
@@ -81,8 +88,11 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         _handle.Add(
             Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName, completeAfterFadeIn: true)
         );
-        foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
+        foreach ((ChampionCardSlotSmall slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
+        {
             slot.Set(id);
+            _handle.Add(slot.IconLoad);
+        }
         foreach ((SpellSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
             _handle.Add(slot.SetAsync(id));
         Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());

@@ -13,6 +13,9 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 
     protected CollectableCard Card => new(CardType.Champion, CardId);
 
+    /// <summary>The load of the face shown last, for an owner that waits for its slots' pictures.</summary>
+    public AsyncHandle IconLoad { get; private set; } = new AsyncHandle().Complete();
+
     public override void Set(int cardId)
     {
         (CardId, _isPlayers) = (cardId, true);
@@ -51,11 +54,11 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
         if (CardId < 1)
         {
             Icon.Clear();
-            return new AsyncHandle().Complete();
+            return IconLoad = new AsyncHandle().Complete();
         }
         ChampionCard card = ChampionCard.Table[CardId];
         Icon.Frame.FrameColor = card.Grade.GetFrameColor(level);
-        return Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers);
+        return IconLoad = Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers);
     }
 }
 
