@@ -61,7 +61,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
                 Row(
                     24,
                     Column(0, Stack(Chest_Illust).Size(256, 232), Chest_TierName),
-                    Theme.Well(Holdings).Pad(16).AlignSelf(Align.Center)
+                    Column(Holdings).Pad(16).AlignSelf(Align.Center)
                 ),
                 Buttons
             )

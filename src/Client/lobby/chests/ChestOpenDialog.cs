@@ -131,7 +131,7 @@ public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
     public CustomButton UnlockButton { get; } = Theme.PriceButton(Icons.Clock, color: Palette.Gold).AtLeast(224);
     public CustomButton AdUnlockButton { get; } = Theme.PriceButton(Icons.Play, color: Palette.Action).AtLeast(224);
     public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224);
-    public Chip InProgress_RemainTime { get; } = Theme.Counter().AlignSelf(Align.Center);
+    public Chip InProgress_RemainTime { get; } = Theme.Amount().AlignSelf(Align.Center);
 
     protected override Widget Buttons =>
         Row(24, InProgress_RemainTime, AdUnlockButton, UnlockButton, OpenButton).Justify(Align.Center);

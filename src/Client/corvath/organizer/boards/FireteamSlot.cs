@@ -32,8 +32,7 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
             socket.Relic = RelicTrigger.Table.TryGet(relicId);
     }
 
-    protected override Widget Compose() =>
-        Theme.Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root))).Pad(10);
+    protected override Widget Compose() => Row(8, FireteamMemberSlots.Select(socket => socket.Root)).Pad(10);
 
     protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
 }

@@ -58,14 +58,15 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
             12,
             Row(16, Icon, Column(2, UiGrade, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
             UiDesc.Height(68),
-            Theme.Well(
-                Statistic("flag", UiCount),
-                Statistic("heart", UiMaxHp, UiHpPerLevel),
-                Statistic("sword", UiPhysicalDamage, UiPhysicalDamagePerLevel),
-                Statistic("bolt", UiAttackSpeed),
-                Statistic("target", UiCriticalChance),
-                Statistic("bow", UiAttackRange)
-            )
+            Column(
+                    Statistic("flag", UiCount),
+                    Statistic("heart", UiMaxHp, UiHpPerLevel),
+                    Statistic("sword", UiPhysicalDamage, UiPhysicalDamagePerLevel),
+                    Statistic("bolt", UiAttackSpeed),
+                    Statistic("target", UiCriticalChance),
+                    Statistic("bow", UiAttackRange)
+                )
+                .Pad(16)
         );
         LeaderSkill.Picture.With(Grid(3, 2, _leaderSkillTargets));
         NormalSkill.Picture.With(UiNormalSkillIcon);
