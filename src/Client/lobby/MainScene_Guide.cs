@@ -36,10 +36,10 @@ public sealed class MainSceneGuideAccessor : Accessor
     protected override Widget Build() => Row(24, Guides).At(Anchor.Center);
 }
 
-/// <summary>The social page's tab for the guild ranking, which has nothing to show yet.</summary>
+/// <summary>The social page's tab for the guild ranking: an empty list.</summary>
 public sealed class MainScene_Guild_Ranking : TabPage<MainSceneGuildRankingAccessor>;
 
 public sealed class MainSceneGuildRankingAccessor : Accessor
 {
-    protected override Widget Build() => Theme.List(Nls.Str("준비 중입니다."));
+    protected override Widget Build() => Theme.List();
 }

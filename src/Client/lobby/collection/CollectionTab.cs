@@ -113,6 +113,8 @@ public abstract class CollectionTab(CardType cardType) : TabPage
             CardSlots.Length
         );
 
+    // The new cards that the category lists: a new spell that no category lists (not one for a deck) would hold up
+    // a mark that no click on a card could clear.
     private void RefreshBadge()
     {
         foreach ((CustomButton button, Category category) in CategoryToggleGroup.Buttons.Zip(_categories))

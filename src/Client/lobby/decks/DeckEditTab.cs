@@ -168,6 +168,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         if (_userTeam is null)
             return;
         Accessor.DeckInfo.Text = DescribeDeck(_userTeam);
+        // The owned cards among those listed: a card held of a row that is no longer enabled would push the count
+        // past the total.
         Accessor.CollectionCount.Text = VirelleUtility.MakeFoundCardCountString(
             CardSlots.Count(slot => slot.Card.IsOwned),
             CardSlots.Length

@@ -152,6 +152,8 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     private static UiDialogHandle ShowLoadingDialog()
     {
         var handle = G.UiManager.ShowMessageBox(MessageCaption.Payment, Nls.Str("결제 중입니다..."), QuestionType.None);
+        // The purchase's answer comes up when this box goes (After): taken away by Esc or its close button while the
+        // payment is under way, it would go before the answer, and the answer would never be shown.
         (handle.Dialog as MessageBoxDialog)?.DisallowDismissal();
         return handle;
     }

@@ -20,13 +20,7 @@ public sealed partial class UiManager
     {
         if (Curtain.Widget is Image held)
             _curtainColorStack.Push(held.Color);
-        var curtain = (Image)
-            Curtain.Hold(() =>
-            {
-                var made = DialogRoot.AddChild(Theme.Dim().Named(nameof(Curtain)));
-                made.Add<ReachableUnderCurtain>();
-                return made;
-            });
+        var curtain = (Image)Curtain.Hold(() => DialogRoot.AddChild(Theme.Dim().Named(nameof(Curtain))));
         curtain.Tint(color).MoveToLast();
     }
 

@@ -95,6 +95,8 @@ public sealed partial class UiManager : Component
 
         entry.Handle.Close(returnValue);
         G.EventSystem.Trigger(new DialogHidden(dialog.GetType()));
+        // Timed from this request's own start: one watch for every dialog of a class, restarted by the next request,
+        // would give the first of two dialogs of one class the second one's time.
         if (dialog.IsEnableMeasureTimeOnPage)
             G.AnalyticsContext.TimeOnPageCollector.CollectTimeOnPage(dialog.GetType(), Time.RealNow - entry.Since);
         return true;
@@ -109,7 +111,8 @@ public sealed partial class UiManager : Component
 
     /// <summary>Hides the dialogs, oldest first, without transition or return value.</summary>
     public bool HideAllModals() =>
-        // A dialog's callbacks may themselves hide some of the others.
+        // A dialog's callbacks may themselves hide some of the others: hiding one of those again would fail, and the
+        // walk would stop there and leave every later dialog on the screen.
         _shownModals.ToArray().Where(_shownModals.Contains).All(entry => HideModal(entry.Dialog, null));
 
     /// <summary>Forgets every dialog, the request overlay and the curtain, for a fresh sign-in.</summary>

@@ -40,7 +40,10 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         Accessor.CloseButton.BindOnClick(OnButtonClick, choice.Second == More ? choice.First : choice.Second);
     }
 
-    /// <summary>Takes away the close button and the back key, for a box that only the game may hide.</summary>
+    /// <summary>
+    /// Takes away the close button and the back key, for a box that only the game may hide: one whose going is what
+    /// brings the next answer up. Taken away before then, the answer would never be shown.
+    /// </summary>
     public void DisallowDismissal()
     {
         _isDismissible = Accessor.CloseButton.Active = false;

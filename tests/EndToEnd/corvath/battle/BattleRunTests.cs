@@ -114,20 +114,27 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void Regroup_clicked_while_input_is_held_for_the_result_is_kept_and_ends_the_run()
+    public void Regroup_pressed_while_input_is_held_for_the_result_is_not_taken_and_the_run_goes_on()
     {
         Prepare();
         EnterStage(FirstStage);
+        var won = Controller;
         var regroup = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SurrenderButton;
         Ui.MoveTo(regroup.ScreenCenter);
         Decide(won: true);
-        // The result makes ready under a curtain that holds every other click, for a moment only.
+        // The result makes ready under a curtain that holds every click, for a moment only.
         RunTo(() => Hub.UiManager.IsCurtainShown);
         Host.Input.Press();
         Host.RunFrames(1);
         Host.Input.Release();
+        RunTo(
+            () =>
+                Scenes.CurrentName == Caller
+                || GameController.Instance is { IsBattleStarted: true } next && next != won,
+            seconds: 60
+        );
 
-        WaitForReturn(seconds: 60);
+        Assert.NotEqual(Caller, Scenes.CurrentName);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Client.Corvath.Battle.Hud.Meter;
 using Client.Corvath.Battle.Hud.Relics;
 using Client.Corvath.Battle.Hud.TopBar;
 using Client.UI.Controls;
-using Client.UI.Dialogs;
 
 namespace Client.Corvath.Battle.Hud;
 
@@ -25,10 +24,7 @@ public abstract class CorvathSceneAccessor : Accessor
 
     public Label UiStageName { get; } = Theme.Hud();
 
-    /// <summary>
-    /// The scene binds it. It stays within reach while input is held as the result makes ready: it looks ready then,
-    /// and a click that the curtain swallowed would be lost. The run then ends with this battle.
-    /// </summary>
+    /// <summary>The scene binds it.</summary>
     public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기")).Hidden();
 
     /// <summary>What stands in a row under the stage's name.</summary>
@@ -36,8 +32,6 @@ public abstract class CorvathSceneAccessor : Accessor
 
     /// <summary>What stands to the left of the surrender button.</summary>
     protected virtual IEnumerable<Widget> OwnButtons => [];
-
-    protected CorvathSceneAccessor() => ReachableUnderCurtain.Keep(SurrenderButton);
 
     protected static Label ScoreText() => Theme.Hud(size: 18);
 
