@@ -54,25 +54,28 @@ public sealed class GuildForm(Widget name) : ScreenPart
         IconSetButton.BindOnClick(() => SocialPieces.Pick<SelectGuildIconDialog, int>(index => IconIndex = index));
         JoinTypeStepper.Bind(step => JoinType = (GuildJoinType)Wrap((int)JoinType + step, JoinTypeCount));
         LimitTierStepper.Bind(step => LimitTier = (byte)(Wrap(LimitTier - 1 + step, TierLevel.MaxLevel) + 1));
-        // Each field and stepper stands by its name: a box of text or a value between arrows does not say what it
-        // sets, and the two texts, like the two steppers, could not be told apart. The name shown for a guild that
-        // exists is a figure and stands alone.
+        // Each field and stepper of a new guild stands by its name: a box of text or a value between arrows does not
+        // say what it sets, and the two texts, like the two steppers, could not be told apart. An existing guild's
+        // settings show them bare, its name a figure standing alone.
+        bool isFounding = name is TextField;
         Widget texts = Column(
             12,
-            name is TextField ? Captioned(Nls.Str("길드 이름"), name) : name.Fill(),
-            Captioned(Nls.Str("길드 소개"), DescField),
-            Captioned(Nls.Str("공지"), NoticeField)
+            isFounding ? Captioned(Nls.Str("길드 이름"), name) : name.Fill(),
+            isFounding ? Captioned(Nls.Str("길드 소개"), DescField) : DescField.Fill(),
+            isFounding ? Captioned(Nls.Str("공지"), NoticeField) : NoticeField.Fill()
         );
         Widget choices = Column(
             Row(24, Emblem, IconSetButton).Justify(Align.Center).Grow(),
-            Theme.Entry(Nls.Str("가입 방식"), JoinTypeStepper),
-            Theme.Entry(Nls.Str("최소 등급"), LimitTierStepper),
-            Theme.Entry(Nls.Str("국가"), Country)
+            isFounding ? Theme.Entry(Nls.Str("가입 방식"), JoinTypeStepper) : Bare(JoinTypeStepper),
+            isFounding ? Theme.Entry(Nls.Str("최소 등급"), LimitTierStepper) : Bare(LimitTierStepper),
+            isFounding ? Theme.Entry(Nls.Str("국가"), Country) : Bare(Country)
         );
         return Row(24, texts.Width(480), choices.Gap(16).Width(496));
     }
 
     private static int Wrap(int index, int count) => (index + count) % count;
+
+    private static Widget Bare(Widget value) => Row(0, value).Justify(Align.Center);
 
     private static Widget Captioned(string caption, Widget input) =>
         Column(4, Theme.Quiet(caption).AlignLeft(), input.Fill());

@@ -47,12 +47,9 @@ public sealed class GuildSearchOptionDialogAccessor : DialogAccessor
 
     protected override Widget Build()
     {
-        // Each filter stands by its name: "켬" or "0 ~" between arrows does not say what it sets.
-        Widget filters = Column(
-            Theme.Entry(Nls.Str("국가"), Country),
-            Theme.Entry(Nls.Str("가입 가능한 길드만"), Joinable),
-            Theme.Entry(Nls.Str("최소 길드 점수"), Rating)
-        );
+        Widget filters = Column(Bare(Country), Bare(Joinable), Bare(Rating));
         return Window("", filters.Gap(16).Width(600));
     }
+
+    private static Widget Bare(Widget value) => Row(0, value).Justify(Align.Center);
 }
