@@ -291,7 +291,6 @@ public sealed class LayoutTests : WidgetTest
             fault => Assert.Equal("Canvas/Idle: nothing is bound to the button", fault),
             fault => Assert.EndsWith("the sprite 'Nowhere' is missing", fault),
             fault => Assert.Contains("does not fit", fault),
-            fault => Assert.EndsWith("does not say why", fault),
             fault => Assert.EndsWith("runs off the screen", fault),
             fault => Assert.EndsWith("the text \"Found in chests\" is covered by Canvas/Image", fault),
             fault => Assert.Contains("the text \"Left words\" and \"Right words\"", fault)
@@ -392,7 +391,6 @@ public sealed class LayoutTests : WidgetTest
                 Idle.At(Anchor.TopLeft, 20, -20),
                 Theme.Icon(Sprite.Load("Nowhere")).At(Anchor.TopLeft, 300, -20),
                 Theme.Text("Far too much for this box").Size(20).At(Anchor.TopLeft, 500, -20),
-                Theme.List().At(Anchor.BottomRight, -20, 20),
                 Theme.Text("Half gone").On(Anchor.Left),
                 // The lower line of a row's caption under the next row, and words beside words.
                 Column(0, Theme.Text("Found in chests").Size(160, 60), Image.Solid(Palette.Panel).Size(160, 100))

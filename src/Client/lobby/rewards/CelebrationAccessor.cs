@@ -52,8 +52,10 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
         Root.Add<ClipPlayer>().With(entrance).Play(EntranceName);
     }
 
-    protected override Widget Build() =>
-        Overlay(
+    protected override Widget Build()
+    {
+        _sparkles.Active = IsLit;
+        return Overlay(
             _stage
                 .With(IsLit ? [Theme.Rays(640).On(Anchor.Center), Icon, _sparkles, .. Extras] : [Icon, .. Extras])
                 .On(Anchor.Center, 0, 72),
@@ -62,6 +64,7 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
                 .With(Footer is { } footer ? [Name, Description, footer] : [Name, Description])
                 .On(Anchor.Center, 0, -208)
         );
+    }
 }
 
 /// <summary>Good news that a click dismisses, but not before its entrance has been played.</summary>

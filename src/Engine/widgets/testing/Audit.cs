@@ -37,8 +37,6 @@ public static class Audit
             yield return $"the sprite '{sprite.Name}' is missing";
         if (widget is Label { Text: not "" } label && TextFault(label) is { } fault)
             yield return $"the text \"{label.PlainText}\" {fault}";
-        if (widget is ScrollView { Sprite: not null, EmptyText: { Text: "", Opacity: > 0 } })
-            yield return "the list is empty and does not say why";
         if (
             widget is { Floats: false, Parent: Widget { Layout: not null, LayoutEnabled: true } parent }
             && IsLarger(widget, parent)

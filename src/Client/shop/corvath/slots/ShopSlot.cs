@@ -42,7 +42,7 @@ public abstract class ShopSlot : ScreenPart
             .Set(curtain => (curtain.CornerRadius, curtain.IgnoresPointer) = (12, true))
             .Hidden();
 
-    private void UpdateCurtain() => UiCurtain.Active = !UiBuyButton.Interactable;
+    private void UpdateCurtain() => UiCurtain.Active = UiCurtain.Parent is not null && !UiBuyButton.Interactable;
 
     /// <summary>Shows the offer as the player's data has it now.</summary>
     public virtual void RefreshState() { }
