@@ -54,6 +54,8 @@ internal sealed partial class CorvathBattleController : GameController, ICorvath
     public override void FinishGame(TeamSide winnerSide)
     {
         EndTime = Clock.ServiceNow;
+        // The window's closing and a room's expiry end the battle at once, past its pump: a finish already queued
+        // there still comes, and would end it a second time, its listeners told twice and its end played again.
         if (IsBattleFinished)
             return;
         Context.GameState = GameState.BattleFinished;

@@ -4,7 +4,7 @@ using Client.UI.Controls;
 
 namespace Client.Corvath.Organizer.Menus.Battle;
 
-/// <summary>An entry of the battle list: a name on a frame, grey and padlocked until it can be played.</summary>
+/// <summary>An entry of the battle list: a name on a frame, the name grey and the frame padlocked until it can be played.</summary>
 public sealed class StageSlotAccessor : Accessor
 {
     public const float Height = 104;
@@ -43,11 +43,10 @@ public sealed class StageSlotAccessor : Accessor
     public bool IsLocked
     {
         set =>
-            (_lock.Active, _play.Active, UiButton.Interactable, UiBanner.Grey, UiName.Color) = (
+            (_lock.Active, _play.Active, UiButton.Interactable, UiName.Color) = (
                 value,
                 !value,
                 !value,
-                value,
                 value ? LockedName : Palette.Text
             );
     }
