@@ -29,6 +29,8 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
     public CustomButton WatchAd { get; } = Theme.Button(Nls.Str("광고 보기"));
     public CustomButton SpendGem { get; } = Theme.PrimaryButton(Nls.Str("보석 사용"));
 
+    // With its close: where no advert is offered the gems would be the window's only button, and a player who would
+    // not pay them could leave only by a key. Closed so, it gives no result.
     protected override Widget Build() =>
-        WindowWithoutClose("", Row(16, WatchAd.Width(240), SpendGem.Width(240)).Justify(Align.Center).Width(560));
+        Window("", Row(16, WatchAd.Width(240), SpendGem.Width(240)).Justify(Align.Center).Width(560));
 }
