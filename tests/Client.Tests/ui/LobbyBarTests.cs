@@ -99,8 +99,15 @@ public sealed class LobbyBarTests : UiTest
                     $"A token at {token.Position}, of scale {token.LocalScale}"
                 )
         );
-        Host.RunFor(3);
-        Assert.Empty(Driver.FindAll("Token"));
+        // Those that land first stay on the coin until the last has come, and then all go together.
+        HashSet<int> counts = [];
+        Host.RunUntil(() =>
+        {
+            int left = Driver.FindAll("Token").Count();
+            counts.Add(left);
+            return left == 0;
+        });
+        Assert.Equal([0, 5], counts.Order());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Client.Lobby.Profile;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
@@ -24,7 +25,7 @@ public static class SocialPieces
     public static void LoadEmblem(this Image image, int index) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
 
-    public static void LoadTier(this Image image, byte level) =>
+    public static AsyncHandle LoadTier(this Image image, byte level) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconTier, level.IconTierResourceName());
 
     public static void LoadFlag(this Image image, LocaleCode locale) =>

@@ -89,6 +89,8 @@ public sealed partial class StatBar
         _valueChangeSequenceMap.GetValueOrDefault(type)?.Kill();
         Sequence count = _valueChangeSequenceMap[type] = Tween.Sequence(Root).Pause(GainEffects.FlightSeconds);
         TweenManager.RegisterSequence(this, count);
+        // The refreshes held back while it counted would otherwise be lost, and the bar would go on showing the
+        // amount it counted to after a change that came meanwhile, such as a purchase: an old figure.
         count.OnComplete(OnUserDataChange);
         return count;
     }

@@ -46,8 +46,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     /// <inheritdoc cref="RefreshCurrentGoods()"/>
     public void RefreshCurrentGoods(GoodsType type)
     {
-        // Kept with the bar following the player's data: the data already holds a gain that is being counted up, and
-        // writing it at once cut the count short and showed the total before the tokens had landed.
+        // The bar follows the player's data, which already holds a gain that is being counted up: writing it at once
+        // cut the count short and showed the total before the tokens had landed.
         if (!IsLive || _valueChangeSequenceMap.GetValueOrDefault(type) is { IsDone: false })
             return;
         if (type == GoodsType.Exp)

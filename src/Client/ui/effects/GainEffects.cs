@@ -41,23 +41,24 @@ public static class GainEffects
     )
     {
         Random chance = Host.Current.Chance;
+        List<Image> tokens = [];
         Tween? flight = null;
         for (int i = 0; i < TokenCount(amount); i++)
         {
             Image token = parent.AddChild(Theme.Icon(type.GetCurrencyIcon(), 48).Named("Token"));
             token.Position = position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0);
+            tokens.Add(token);
             flight = Tween
                 .Sequence()
                 .Pause(0.5f)
                 .Append(token.MoveTo(landing.Position, 0.5f).Eased(Ease.InCubic))
                 .Append(group.ScaleTo(1.1f, 0.05f))
-                .OnComplete(() =>
-                {
-                    group.LocalScale = Vector3.One;
-                    token.Destroy();
-                });
+                .OnComplete(() => group.LocalScale = Vector3.One);
             yield return Wait.Seconds(chance.NextDouble() * 0.1);
         }
+        // The landed tokens wait for the last one and go with it. Its flight clears them rather than this routine,
+        // which stops when its owner is switched off and would leave them standing there.
+        flight?.OnComplete(() => tokens.ForEach(token => token.Destroy()));
         yield return flight;
         yield return Wait.Seconds(0.2);
     }

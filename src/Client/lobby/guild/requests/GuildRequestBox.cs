@@ -23,6 +23,7 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
         yield return G.UserDigestCache.Ensure(Uid, false);
         if (IsDestroyed)
             yield break;
+        // The fetch may fail: the title then calls the asker unknown, where it had no name to put in it.
         Title.Text = TitleFor(SocialPieces.NameOf(Uid));
         TimeText.Text = (Clock.ServiceNow - RequestTime).MakeTimeAgoFormatText();
         Refresh();

@@ -19,7 +19,8 @@ public sealed class GuildRequestConfirmDialog
         Accessor.ProfileButton.BindOnClick(() => SocialPieces.ShowProfile(Arg.UserDigestData.Uid));
     }
 
-    public override void OnShow(Argument argument)
+    /// <summary>Fills the window and waits for both pictures, so that it appears whole.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         UserDigestData user = argument.UserDigestData;
         Accessor.RequestMessage.Text = argument.RequestMessage;
@@ -29,12 +30,15 @@ public sealed class GuildRequestConfirmDialog
         Accessor.Rating_TierName.Text = SocialPieces.TierName(user.TierLevel);
         ShowExperience(user);
 
-        // An applicant whom the server could not describe has no pictures.
+        // An applicant whom the server could not describe has no pictures: the blank profile names an icon and a
+        // league that have none, and asking for them logged a failed load and left two empty frames.
         bool isKnown = Accessor.Profile_Icon.Active = Accessor.Rating_Icon.Active = user.Level > 0;
         if (!isKnown)
-            return;
-        Accessor.Profile_Icon.LoadPlayerIconAsync(user.PlayerIconId, user.Uid, user.FacebookUserId);
-        Accessor.Rating_Icon.LoadTier(user.TierLevel);
+            yield break;
+        var icon = Accessor.Profile_Icon.LoadPlayerIconAsync(user.PlayerIconId, user.Uid, user.FacebookUserId);
+        var tier = Accessor.Rating_Icon.LoadTier(user.TierLevel);
+        yield return icon;
+        yield return tier;
     }
 
     private static int RequiredExp(int level) =>
