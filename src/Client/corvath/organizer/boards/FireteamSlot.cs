@@ -52,7 +52,7 @@ public sealed class FireteamMemberSlot : ScreenPart
     {
         set
         {
-            _frame.FrameColor = value is null ? Palette.Slate : UnitGradeColors.Of(value.Grade);
+            _frame.FrameColor = value is null ? Color.Clear : UnitGradeColors.Of(value.Grade);
             (_frame.Picture.Active, _emptyMark.Active) = (value is not null, value is null);
             if (value is not null)
                 HoldWhile(_frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}"));

@@ -58,15 +58,12 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
             12,
             Row(16, Icon, Column(2, UiGrade, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
             UiDesc.Height(68),
-            Column(
-                    Statistic("flag", UiCount),
-                    Statistic("heart", UiMaxHp, UiHpPerLevel),
-                    Statistic("sword", UiPhysicalDamage, UiPhysicalDamagePerLevel),
-                    Statistic("bolt", UiAttackSpeed),
-                    Statistic("target", UiCriticalChance),
-                    Statistic("bow", UiAttackRange)
-                )
-                .Pad(16)
+            Statistic(UiCount),
+            Statistic(UiMaxHp, UiHpPerLevel),
+            Statistic(UiPhysicalDamage, UiPhysicalDamagePerLevel),
+            Statistic(UiAttackSpeed),
+            Statistic(UiCriticalChance),
+            Statistic(UiAttackRange)
         );
         LeaderSkill.Picture.With(Grid(3, 2, _leaderSkillTargets));
         NormalSkill.Picture.With(UiNormalSkillIcon);
@@ -80,12 +77,8 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         return Window(UiName, Row(20, facts.Width(460), SkillDetails.Width(520).Fill()));
     }
 
-    /// <summary>
-    /// A statistic by its symbol and its values, without a word naming it: a bare column of figures would not say which
-    /// is the health, the damage or the range.
-    /// </summary>
-    private static Widget Statistic(string symbol, params IEnumerable<Widget> values) =>
-        Row(10, [Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28), .. values]).Justify(Align.Start);
+    /// <summary>A statistic's value, with its growth per level where it has one.</summary>
+    private static Widget Statistic(params IEnumerable<Widget> values) => Row(10, values).Justify(Align.Start);
 
     /// <summary>One skill: a picture, its name and what it does.</summary>
     public sealed class SkillRow : Accessor

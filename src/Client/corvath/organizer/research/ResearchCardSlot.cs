@@ -127,10 +127,6 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         )
             return;
         Data.State |= StateFlags.IsFinshed;
-        // Neither button can be pressed now, so the card shows its lock until the collected research comes back.
-        Accessor.UiImmediateButton.Interactable = false;
-        Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = false;
-        Accessor.UiLockIcon.Active = true;
         G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context!));
     }
 

@@ -14,7 +14,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public Label UiDescription { get; } = Theme.Quiet().FontSize(18).AlignLeft();
     public CustomButton UiStudyButton { get; } = Action(Nls.Str("연구 시작"), Palette.Action);
     public CustomButton UiImmediateButton { get; } = Action(null, Palette.Confirm);
-    public CustomButton AdButton { get; } = Theme.SmallButton(color: Palette.Mana);
+    public CustomButton AdButton { get; } = Theme.SmallButton();
     public Image UiLockIcon { get; } = Theme.Icon(Icons.Lock, 40);
     public Image OngoingEffect { get; } = Theme.Highlight();
 

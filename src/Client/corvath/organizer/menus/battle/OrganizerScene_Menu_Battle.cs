@@ -82,6 +82,9 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
 
     protected override Widget Compose() => Covering(_list);
 
+    protected override void OnDestroy() =>
+        OrganizerSceneAccessorExposer.Instance?.IsDateLineChanged.Remove(GetHashCode());
+
     /// <summary>
     /// Below the last entry. Bookmarks more than fifty stages beyond the best stay under the end of the list, one more
     /// for every further five stages, with a part of the first still showing, so that the list ends on what lies ahead.
