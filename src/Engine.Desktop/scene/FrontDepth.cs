@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Desktop;
@@ -153,16 +154,20 @@ internal sealed class FrontDepth
         // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
         // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
         int first = box.Left & ~(Vector<float>.Count - 1);
+        ref ushort depths = ref MemoryMarshal.GetArrayDataReference(_depth);
         for (int y = box.Bottom; y <= box.Top; y++)
         {
             Vector3 along = sides.Row(y - box.Bottom);
-            for (int x = first; x <= box.Right; x += Vector<float>.Count)
+            // A group is a tile's row, and the next group along is the next tile's: one sum for the row, one step each.
+            int at = At(first, y);
+            for (int x = first; x <= box.Right; x += Vector<float>.Count, at += Tile * Tile)
             {
                 uint held = sides.Holds(along, x - box.Left, box.Right - x);
-                // A group is stepped at once, whichever of its pixels are held.
-                if (Vector<float>.Count == Vector128<ushort>.Count)
+                // A group is stepped at once, whichever of its pixels are held. The box lies in the view, and the
+                // group in the tile that holds its first pixel, so its depths are there to be read unchecked.
+                if (Vector<float>.Count == Tile)
                 {
-                    if (held != 0 && !step.AtEach(_depth.AsSpan(At(x, y), Vector128<ushort>.Count), held))
+                    if (held != 0 && !step.AtEach(ref Unsafe.Add(ref depths, at), held))
                         return false;
                     continue;
                 }
@@ -188,8 +193,8 @@ internal sealed class FrontDepth
     {
         bool At(ref ushort depth);
 
-        /// <summary>At each held pixel of as many as a <see cref="Vector128{T}"/> holds, a bit for each.</summary>
-        bool AtEach(Span<ushort> depths, uint held);
+        /// <summary>At each held pixel of as many as a <see cref="Vector128{T}"/> holds from there, a bit for each.</summary>
+        bool AtEach(ref ushort depths, uint held);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
@@ -208,10 +213,12 @@ internal sealed class FrontDepth
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(Span<ushort> depths, uint held)
+        public bool AtEach(ref ushort depths, uint held)
         {
-            Vector128<ushort> read = Vector128.Create((ReadOnlySpan<ushort>)depths);
-            Vector128.ConditionalSelect(Lanes(held), Vector128.Min(read, Vector128.Create(code)), read).CopyTo(depths);
+            Vector128<ushort> read = Vector128.LoadUnsafe(ref depths);
+            Vector128
+                .ConditionalSelect(Lanes(held), Vector128.Min(read, Vector128.Create(code)), read)
+                .StoreUnsafe(ref depths);
             return true;
         }
     }
@@ -223,8 +230,8 @@ internal sealed class FrontDepth
         public bool At(ref ushort depth) => depth < code;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(Span<ushort> depths, uint held) =>
-            (Vector128.LessThan(Vector128.Create((ReadOnlySpan<ushort>)depths), Vector128.Create(code)) | ~Lanes(held))
+        public bool AtEach(ref ushort depths, uint held) =>
+            (Vector128.LessThan(Vector128.LoadUnsafe(ref depths), Vector128.Create(code)) | ~Lanes(held))
             == Vector128<ushort>.AllBitsSet;
     }
 
