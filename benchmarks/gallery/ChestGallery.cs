@@ -59,6 +59,19 @@ internal static class ChestGallery
             },
             () => G.Uc.SetArenaProduct(2)
         );
+        InLobby(
+            "shop-daily-held",
+            driver =>
+            {
+                GoToShop(driver, 0);
+                ((MainScene_Shop_Base)driver.Find("MainScene_Shop_Special").Get<TabPage>()!).ScrollRect.ScrollToEnd();
+            },
+            () =>
+            {
+                int daily = ShopProduct.Table.Values.First(product => product.Type == ShopProductType.Daily).Id;
+                G.Uc.SpecialProducts[daily] = new(3, 1, Clock.ServiceNow.Date);
+            }
+        );
     }
 
     private static int IdOf(int rarity) => EidHelper.MakeChestId(ChestType.Normal, (ChestRarityType)rarity, 1);

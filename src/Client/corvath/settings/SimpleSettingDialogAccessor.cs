@@ -70,7 +70,6 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
                     .Well(
                         Theme.Entry(Nls.Str("플레이어 태그"), UserTag).Fill(),
                         Theme.Entry(Nls.Str("계정 연동"), LinkState).Fill(),
-                        Theme.Divider().Fill(),
                         Theme.Entry(Nls.Str("언어"), Language).Fill(),
                         Spacer(),
                         Theme.Entry(Nls.Str("절전 모드"), SleepModeStart).Fill(),

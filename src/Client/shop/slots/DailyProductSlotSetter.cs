@@ -28,7 +28,11 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
     public override void Init()
     {
         G.Uc.SpecialProducts.TryGetValue(Product.Id, out _userSpecialProduct);
-        ShowPackage(null, Purchasable ? Product.Description : null);
+        ShowPackage(
+            null,
+            Purchasable ? Product.Description : null,
+            (Product.Goods ?? []).Where(goods => goods.Type is GoodsType.Gem or GoodsType.Gold)
+        );
         Slot.SetFrame(
             ResourceCategoryType.IllustShopSlot,
             Purchasable ? "ShopProduct_Frame_Daily_Default" : "ShopProduct_Frame_Daily_Subscribing"
@@ -45,7 +49,7 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
         }
         else if (!Purchasable)
         {
-            (Slot.PriceText.Text, Slot.PriceText.Color) = (Nls.Str("획득 가능"), Palette.Gold);
+            Slot.PriceText.Text = Nls.Str("획득 가능");
             Slot.PriceText.ScaleTo(1.15f, 0.5f).Looped(Tween.Forever, LoopKind.BackAndForth);
         }
     }

@@ -126,12 +126,13 @@ public abstract class ShopProductSlotLargeSetter(ShopProduct product, ShopProduc
         Product.CheckBuyCondition() ? Sufficient : Product.GetPriceColor();
 
     /// <inheritdoc cref="ShowNameAndPrice"/>
-    protected void ShowPackage(Color? frameColor, string? description = null)
+    /// <param name="goods">What of the package to show; without it, all that it holds.</param>
+    protected void ShowPackage(Color? frameColor, string? description = null, IEnumerable<Goods>? goods = null)
     {
         ShowNameAndPrice(frameColor);
         Slot.Value.Text = $"x{Product.Value} {Nls.Str("가치")}";
         (Slot.Description.Active, Slot.Description.Text) = (!string.IsNullOrEmpty(description), description ?? "");
-        Slot.ShowGoods(Product.Goods ?? []);
+        Slot.ShowGoods(goods ?? Product.Goods ?? []);
     }
 
     protected void ShowGoodsAnimation(GoodsType type, int amount) =>

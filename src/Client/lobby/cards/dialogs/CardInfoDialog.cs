@@ -39,6 +39,8 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
     /// <param name="isShowUpgradeValue">The next level is within reach, so what it adds is worth showing.</param>
     protected abstract void ShowDetails(int level, bool isShowUpgradeValue);
 
+    // A spell's dialog follows its card as a champion's does: copies that arrive while it is up, as the developer's
+    // aid on the card adds them, would otherwise leave it showing an old count, price and upgrade that no longer hold.
     protected override void OnActivate() => CollectableCard.ListenForChanges(this, OnCardChange);
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);

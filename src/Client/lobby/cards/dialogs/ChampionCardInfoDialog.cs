@@ -18,6 +18,7 @@ public sealed class ChampionCardInfoDialog : CardInfoDialog<ChampionCardInfoDial
     public override void InitDialog()
     {
         base.InitDialog();
+        Accessor.CardSlot.Accessor.CardCountScale = 0.7f;
         Accessor.CardSlot.Button.BindOnClick(() =>
             G.UiManager.ShowModal<IllustViewDialog>(
                 new IllustViewDialog.Argument(ChampionCard.Table[Arg.CardId].ResourceName)

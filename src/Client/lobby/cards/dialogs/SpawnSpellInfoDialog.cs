@@ -16,7 +16,7 @@ public sealed class SpawnSpellInfoDialog : SpellInfoDialog
     public override void InitDialog()
     {
         base.InitDialog();
-        Accessor.Description.AtMost(832).FontSize(18);
+        Accessor.Description.AtMost(832);
         Accessor.Info.AddChild(SummonUnit.With(Row(SummonUnitSlots, UnitInfo)));
     }
 

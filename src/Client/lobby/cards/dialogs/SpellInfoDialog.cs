@@ -91,7 +91,8 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
             );
             return;
         }
-        // The value stands beside its icon in the tile, so no shape of area has to move it.
+        // The value stands beside its icon in the tile for every shape of area: lowered under the whole circle's
+        // picture it would fall out of the tile onto the row below, covered by it.
         Accessor.TargetArea.Value.Text = text;
         Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon);
     }

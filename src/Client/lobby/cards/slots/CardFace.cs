@@ -74,14 +74,10 @@ public sealed class CardFace : ScreenPart
         return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1));
     }
 
-    public AsyncHandle SetSummoner(SummonerCard card)
-    {
-        Name.Text = card.Name;
-        FitName(NameRoom);
-        AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold);
-        Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
-        return portrait;
-    }
+    public AsyncHandle SetSummoner(SummonerCard card) => SetPlain(card.Name, card.ResourceName);
+
+    /// <summary>A champion by its name and portrait alone, in the plain card's frame: nothing of its grade or level.</summary>
+    public AsyncHandle SetPlainChampion(ChampionCard card) => SetPlain(card.Name, card.ResourceName);
 
     public AsyncHandle SetSpell(SpellCard card, int level)
     {
@@ -164,6 +160,15 @@ public sealed class CardFace : ScreenPart
         // An icon too small to tell makes way altogether.
         (SpellIcon.Root.LocalScale, SpellIcon.Visible) = (new(Math.Max(iconScale, 0.01f)), iconScale >= 1 / 3f);
         SpellIcon.Root.AnchoredPosition = new(0, -Headroom.Icon);
+    }
+
+    private AsyncHandle SetPlain(string name, string resourceName)
+    {
+        (Name.Text, Name.Color) = (name, Palette.Text);
+        FitName(NameRoom);
+        AsyncHandle portrait = SetPortrait(resourceName, Palette.Gold);
+        Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
+        return portrait;
     }
 
     private AsyncHandle SetPortrait(string resourceName, Color frameColor)

@@ -165,6 +165,27 @@ public sealed class CardSlotAccessor : Accessor
             Button.Height += line.Flowed.Size.Y - line.Height;
     }
 
+    private float _cardCountScale = 1;
+
+    /// <summary>How much smaller than the card's own the count is drawn; at any size it spans the card.</summary>
+    public float CardCountScale
+    {
+        get => _cardCountScale;
+        set
+        {
+            _cardCountScale = value;
+            PlaceCardCount();
+        }
+    }
+
+    private Widget PlaceCardCount()
+    {
+        float side = 4 - (CardFace.Width - 8) * (1 / _cardCountScale - 1) / 2;
+        Widget gauge = CardCount.Root.Stretch(side, CardFace.Height + 4, side, 2);
+        gauge.LocalScale = new(_cardCountScale);
+        return gauge;
+    }
+
     public CustomButton PlusButton { get; } =
         Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();
 
@@ -177,7 +198,7 @@ public sealed class CardSlotAccessor : Accessor
                 Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton)
                     .Size(CardFace.Width, CardFace.Height)
                     .At(Anchor.Top),
-                CardCount.Root.Stretch(4, CardFace.Height + 4, 4, 2),
+                PlaceCardCount(),
                 UnlockTierLevel.Stretch(0, CardFace.Height + 4, 0, 2)
             );
 }

@@ -15,7 +15,7 @@ public abstract class SimpleCardSlot : ScreenPart
 
 public sealed class SimpleChampionCardSlot : SimpleCardSlot
 {
-    public AsyncHandle SetAsync(int championCardId) => Face.SetChampion(ChampionCard.Table[championCardId], null);
+    public AsyncHandle SetAsync(int championCardId) => Face.SetPlainChampion(ChampionCard.Table[championCardId]);
 }
 
 public sealed class SimpleSummonerCardSlot : SimpleCardSlot
