@@ -85,8 +85,7 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         static float Area(Rect rect) => rect.Width * rect.Height;
     }
 
-    public Widget FingerPressed { get; } =
-        Stack(Theme.Icon(Icons.Glow, 144).Tint(Palette.Gold).On(Anchor.Center)).Size(0).Hidden();
+    public Widget FingerPressed { get; } = Stack().Size(0).Hidden();
     public Image PressedHand { get; } = Theme.Icon(Hand, 88);
     public Image FingerReleased { get; } = Theme.Icon(Hand, ReleasedSize);
 

@@ -282,7 +282,7 @@ public sealed class TutorialTests : GameTest
             [860706] = (new(0, -150), null),
             [860708] = (new(0, -304), new(800, 96)),
             [860709] = (new(0, -150), null),
-            [860710] = (new(-380, -110), new(440, 136)),
+            [860710] = (new(-380, -110), new(400, 120)),
         };
         var shown = texts.Where(text => places.ContainsKey(text.TextId)).ToList();
         Assert.NotEmpty(shown);

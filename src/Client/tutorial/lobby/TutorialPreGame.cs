@@ -295,7 +295,10 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         _curtain = null;
     }
 
-    /// <summary>A text is about the dialog that is open, if one is; a dialog that opens later covers it.</summary>
+    /// <summary>
+    /// A text is about the dialog that is open, if one is: the dialogs lie over this panel, and would cover the words
+    /// that speak of them. A dialog that opens later covers it.
+    /// </summary>
     private void ShowSequenceGuideText(TutorialShowSequenceGuideTextEvent e) =>
         Accessor.SequenceGuideText.Show(
             e.TextId,

@@ -47,6 +47,8 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         if (reveal.Visible)
         {
             reveal.BeforeHidden = Raise<TutorialHideOpenChestTextEvent>;
+            // On the dialogs' layer: on the lesson's panel, which lies behind the dialogs, the curtain would hold no
+            // click off the dialog.
             Cover(G.UiManager.DialogRoot);
             G.EventSystem.Trigger(
                 new TutorialShowOpenChestTextEvent(GoodsType.ChampionCard, textId, TutorialHelper.OpenChestTextOffset)
@@ -77,6 +79,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return UntilShown(celebration);
         CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
         celebration.BeforeHidden = HideOverlays;
+        // On the dialogs' layer, where it holds the clicks off the result.
         Cover(G.UiManager.DialogRoot);
         // Low and flat, below the result: higher up, the line lay over the result's gains, the very figures it
         // speaks of.
@@ -103,7 +106,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return Pause();
         Guide<TutorialMoveChampionSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionSlotEvent>(
             // Beside the slots and below them: a line at the middle would cover the page's own "choose a card" line.
-            new(-380, -110, new(440, 136)),
+            new(-380, -110, new(400, 120)),
             TutorialHelper.DeckMenuOffset
         );
         yield return Wait.Until(tab.IsCompletedUseStepForTutorial);

@@ -83,7 +83,10 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
 
     protected static IEnumerator UntilOpen<TDialog>() => Wait.Until(() => TopDialog?.Dialog is TDialog);
 
-    /// <summary>Also ends if the dialog is closed before it has settled.</summary>
+    /// <summary>
+    /// Also ends if the dialog is closed before it has settled: it would never be shown, and the lesson would wait for
+    /// ever, its curtain taking every click.
+    /// </summary>
     protected static IEnumerator UntilShown(UiDialogHandle dialog) =>
         Wait.While(() => dialog is { Visible: true, Dialog.IsShowAnimationFinished: false });
 

@@ -18,9 +18,13 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
             TutorialRestoreParentOfSpellTabButtonEvent
         >();
         Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, 0));
+        // Any spell's card, not only a summoning spell's: the deck's first place may hold a spell whose card is another,
+        // and the lesson would wait for it for ever, its curtain taking every click.
         yield return UntilOpen<SpellInfoDialog>();
         UiDialogHandle card = TopDialog!;
         CleanUp<TutorialRestoreParentOfSpellSlotEvent>();
+        // The curtain stays, on the dialogs' layer: on the lesson's panel, which lies behind the dialogs, it would hold
+        // no click off the card.
         Cover(G.UiManager.DialogRoot);
         yield return UntilShown(card);
         yield return Beat();
