@@ -136,11 +136,7 @@ public sealed class RelicMakerController
             return isUnit ? Nls.Str("존재해지 않는 유닛입니다.") : Nls.Str("존재해지 않는 유물입니다.");
 
         int unplaced =
-            (
-                isUnit ? Hub.LocalUc.MemberUnits[tableId].Count
-                : Hub.LocalUc.Relics.TryGetValue(tableId, out var relic) ? relic.Count
-                : 0
-            ) - source.UsedCount;
+            (isUnit ? Hub.LocalUc.MemberUnits[tableId].Count : Hub.LocalUc.Relics[tableId].Count) - source.UsedCount;
         spare = isUnit ? unplaced - UnitsToKeep : unplaced;
         // The last piece is named before the squads: asked first to take a unit out of its squad, the player would be
         // told, once it was out, that it is the last one and stays, so the first answer would have been false.

@@ -20,7 +20,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private static RelicMakerContext Context => RelicMakerContext.Current;
 
-    /// <summary>The back key leaves the maker; while a request is on its way it does nothing.</summary>
+    /// <summary>The back key leaves the maker.</summary>
     public bool Exit()
     {
         Leave();
@@ -31,6 +31,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private void Leave()
     {
+        // Not while a request is on its way: this page alone brings the local copy in step with what the server's
+        // answer changes, and once it was left the organizer's copy would stay behind the server's.
         if (Hub.IsChannelBusy)
             return;
         Accessor.Handler.OnCancelClicked();
@@ -49,8 +51,16 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         // pieces lie in the slots would leave them no way to be made but to be taken out again.
         events.RegisterListener<UserShopRewardedAdChangeEvent>(this, Accessor.Handler.UpdateTotalValue);
         events.RegisterListener<ReloadRelicMakerUiEvent>(this, OnReloadRelicMakerUi);
-        events.Trigger(new EnsureUcSyncedEvent());
+        G.UiManager.ShowWaiting();
+        G.ActiveSceneObject.Run(ProcessEnter());
+    }
+
+    private IEnumerator ProcessEnter()
+    {
+        yield return null;
+        Hub.EventSystem.Trigger(new EnsureUcSyncedEvent());
         Enter(tab: 0);
+        G.UiManager.HideWaiting();
     }
 
     public override void OnPageHide(bool onDestroy)
@@ -64,8 +74,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         if (Context.MemberList is null || Context.IsTryingToRecoverIntegrityFail)
             Context.TakeLists(Hub.LocalUc);
         Context.IsTryingToRecoverIntegrityFail = false;
-        // Built on every entry, not only after a change: leaving gave every piece back, so an unchanged player builds
-        // the same model, and the lists were taken afresh just above.
+        // Built on every entry, not only after a change: the lists are taken afresh at each entry and the build gives
+        // back whatever the slots held, so an unchanged player gets the same model.
         Model.BuildFrom(Context.MemberList!, Context.RelicList!);
         Accessor.ShowPurse(Hub.LocalUc.User);
         Accessor.TabController.SetDirty();
