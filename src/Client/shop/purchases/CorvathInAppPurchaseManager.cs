@@ -43,7 +43,7 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         string receiptKey,
         string receipt,
         string signature
-    ) => World.Get<Shared>().Raise(productId, price, currency, receiptKey, receipt, signature);
+    ) => World.Get<Shared>().Current?.Invoke(productId, price, currency, receiptKey, receipt, signature);
 
     /// <param name="onRequestFailed">Gets the server's code, and has to tell the player.</param>
     /// <param name="onExit">Runs once, however the purchase ends.</param>
@@ -150,14 +150,7 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         public event IapListener? Listeners;
         public InAppPurchaseManager? Manager;
 
-        public void Raise(
-            int productId,
-            float price,
-            string currency,
-            string receiptKey,
-            string receipt,
-            string signature
-        ) => Listeners?.Invoke(productId, price, currency, receiptKey, receipt, signature);
+        public IapListener? Current => Listeners;
     }
 
     private sealed class GatewayChannel : IPurchaseChannel
