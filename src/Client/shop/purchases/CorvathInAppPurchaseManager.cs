@@ -126,6 +126,7 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
     {
         if (showGoodsAnimation is null)
             return null;
+        // A product without goods has no first one to fly: reading it would crash after the money was taken.
         OnShowGoodsAnimation(product.Goods?.Take(1), showGoodsAnimation);
         OnShowGoodsAnimation(granted?.Goods, showGoodsAnimation);
 
