@@ -43,7 +43,7 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         string receiptKey,
         string receipt,
         string signature
-    ) => World.Get<Shared>().Listeners?.Invoke(productId, price, currency, receiptKey, receipt, signature);
+    ) => World.Get<Shared>().Current?.Invoke(productId, price, currency, receiptKey, receipt, signature);
 
     /// <param name="onRequestFailed">Gets the server's code, and has to tell the player.</param>
     /// <param name="onExit">Runs once, however the purchase ends.</param>
@@ -126,6 +126,7 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
     {
         if (showGoodsAnimation is null)
             return null;
+        // A product without goods has no first one to fly: reading it would crash after the money was taken.
         OnShowGoodsAnimation(product.Goods?.Take(1), showGoodsAnimation);
         OnShowGoodsAnimation(granted?.Goods, showGoodsAnimation);
 
@@ -146,8 +147,11 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
 
     private sealed class Shared
     {
-        public IapListener? Listeners;
+        /// <summary>Added to and taken from atomically, from any thread.</summary>
+        public event IapListener? Listeners;
         public InAppPurchaseManager? Manager;
+
+        public IapListener? Current => Listeners;
     }
 
     private sealed class GatewayChannel : IPurchaseChannel

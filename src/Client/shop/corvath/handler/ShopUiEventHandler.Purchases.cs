@@ -208,6 +208,7 @@ public static partial class ShopUiEventHandler
     private static void BuyChest(ShopProduct? product, string label)
     {
         Log.Event(Events.PurchaseGatcha, 0, label);
+        // A product without its chest is told as not on sale: reading the chest of it would crash.
         if (product is not { OnSale: true, Goods: [var goods, ..] })
         {
             HandleRequestError(ResultCode.NotOnSale);
@@ -242,6 +243,7 @@ public static partial class ShopUiEventHandler
             reply =>
             {
                 Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
+                // An answer without the opened chest has nothing to reveal: the reveal would crash on it.
                 if (reply.ChestOpenResult is { } result)
                     OpenChestDialog.Show(result);
             },
