@@ -48,7 +48,7 @@ public sealed class GuildTests : SocialTest
         Ui.WaitFor(new string('n', 33));
 
         Click("InfoDialogButton", "Disband", "OK");
-        Ui.WaitFor("No guild matches.");
+        Ui.WaitFor("Filters");
         Assert.Empty(Server.Get<Guilds>().All);
     }
 

@@ -105,7 +105,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
 public sealed class MailboxDialogAccessor : DialogAccessor
 {
-    public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
+    public ScrollView MailSlots { get; } = Theme.List();
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
