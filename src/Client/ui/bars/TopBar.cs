@@ -32,10 +32,8 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     {
         (G.TopBar, G.ActivePageNavigator) = (this, navigator);
         navigator.PageChanged += OnPageChange;
-        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(
-            0,
-            YOn(navigator.CurrentPageName)
-        );
+        // The lobby opens on its home page, so the back button starts where the home page keeps it.
+        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(0, ParkedY);
         Accessor.OptionButton.BindOnClick(OnOptionButtonClicked);
         Accessor.Badge.SetRedSmallEmptyBadge();
     }
@@ -57,12 +55,13 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
         G.EventSystem.UnregisterListenerAll(this);
     }
 
-    private static float YOn(string pageName) => pageName is HomePage or "" ? ParkedY : 0;
-
     private void OnPageChange(string pageName, PageItem pageItem)
     {
         TweenManager.Clear(this);
-        TweenManager.RegisterTweener(this, Accessor.GoBackButton.AnchorTo(new(0, YOn(pageName)), 0.3f));
+        TweenManager.RegisterTweener(
+            this,
+            Accessor.GoBackButton.AnchorTo(new(0, pageName == HomePage ? ParkedY : 0), 0.3f)
+        );
     }
 }
 
