@@ -19,7 +19,7 @@ public sealed class LoadingBar : ScreenPart
     private ActiveTimer? _progressTimer;
 
     public Label Text { get; } = Theme.Hud();
-    public Bar ProgressBar { get; } = Theme.Bar(Palette.Gold).Height(36);
+    public Bar ProgressBar { get; } = Theme.Bar().Height(36);
     public Label ProgressText => ProgressBar.Label;
 
     /// <summary>

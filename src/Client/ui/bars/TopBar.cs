@@ -14,6 +14,8 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     /// <summary>While a page has set this, the back button calls it instead of going back.</summary>
     public Action? OnGoBackButtonClicked { get; set; }
 
+    private bool _isAlreadyAddedRefreshBadgeAction;
+
     public void OnGoBackButtonClick()
     {
         if (OnGoBackButtonClicked is { } handler)
@@ -24,9 +26,20 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 
     public void OnOptionButtonClicked() => G.UiManager.ShowModal("OptionMenuDialog");
 
-    public void RefreshBadgeOnOptionButton() =>
-        Accessor.Badge.Visible =
-            TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
+    public void RefreshBadgeOnOptionButton()
+    {
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+        {
+            Accessor.Badge.Visible = false;
+            return;
+        }
+        Accessor.Badge.Visible = G.BadgeContext.IsShowMenuBadge;
+        if (!_isAlreadyAddedRefreshBadgeAction)
+        {
+            G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
+            _isAlreadyAddedRefreshBadgeAction = true;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -40,7 +53,6 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 
     protected override void OnActivate()
     {
-        G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
         RefreshBadgeOnOptionButton();
         TutorialHelper.Offer<
             TutorialMoveBackButtonAboveCurtainEvent,
@@ -51,9 +63,13 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 
     protected override void OnDeactivate()
     {
-        G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
         G.EventSystem.UnregisterListenerAll(this);
+        if (_isAlreadyAddedRefreshBadgeAction)
+            G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
+        _isAlreadyAddedRefreshBadgeAction = false;
     }
+
+    protected override void OnDestroy() => TweenManager.Clear(this);
 
     private void OnPageChange(string pageName, PageItem pageItem)
     {
