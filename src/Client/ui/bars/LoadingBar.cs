@@ -19,7 +19,7 @@ public sealed class LoadingBar : ScreenPart
     private ActiveTimer? _progressTimer;
 
     public Label Text { get; } = Theme.Hud();
-    public Bar ProgressBar { get; } = Theme.Bar(Palette.Gold).Height(36);
+    public Bar ProgressBar { get; } = Theme.Bar().Height(36);
     public Label ProgressText => ProgressBar.Label;
 
     /// <summary>
@@ -103,8 +103,8 @@ public sealed class LoadingBar : ScreenPart
 
     /// <summary>
     /// The bar goes by bundles or by bytes, whichever has come the shorter way, and the caption counts the
-    /// bundles. Each bundle costs a round trip, so by bytes alone a patch of one big bundle and many small ones read
-    /// nearly full while most of its bundles were still to come: the bar lied about how far it had come.
+    /// bundles. By bytes alone a patch of one big bundle and many small ones that stopped at a small one read 100%,
+    /// a failed download shown as done; the count tells why the bar stands short of the bytes.
     /// </summary>
     public void UpdateProgressByte(ulong value)
     {

@@ -14,6 +14,8 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     /// <summary>While a page has set this, the back button calls it instead of going back.</summary>
     public Action? OnGoBackButtonClicked { get; set; }
 
+    private bool _isAlreadyAddedRefreshBadgeAction;
+
     public void OnGoBackButtonClick()
     {
         if (OnGoBackButtonClicked is { } handler)
@@ -24,25 +26,33 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 
     public void OnOptionButtonClicked() => G.UiManager.ShowModal("OptionMenuDialog");
 
-    public void RefreshBadgeOnOptionButton() =>
-        Accessor.Badge.Visible =
-            TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
+    public void RefreshBadgeOnOptionButton()
+    {
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+        {
+            Accessor.Badge.Visible = false;
+            return;
+        }
+        Accessor.Badge.Visible = G.BadgeContext.IsShowMenuBadge;
+        if (!_isAlreadyAddedRefreshBadgeAction)
+        {
+            G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
+            _isAlreadyAddedRefreshBadgeAction = true;
+        }
+    }
 
     protected override void OnCreate()
     {
         (G.TopBar, G.ActivePageNavigator) = (this, navigator);
         navigator.PageChanged += OnPageChange;
-        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(
-            0,
-            YOn(navigator.CurrentPageName)
-        );
+        // The lobby opens on its home page, so the back button starts where the home page keeps it.
+        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(0, ParkedY);
         Accessor.OptionButton.BindOnClick(OnOptionButtonClicked);
         Accessor.Badge.SetRedSmallEmptyBadge();
     }
 
     protected override void OnActivate()
     {
-        G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
         RefreshBadgeOnOptionButton();
         TutorialHelper.Offer<
             TutorialMoveBackButtonAboveCurtainEvent,
@@ -53,16 +63,21 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 
     protected override void OnDeactivate()
     {
-        G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
         G.EventSystem.UnregisterListenerAll(this);
+        if (_isAlreadyAddedRefreshBadgeAction)
+            G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
+        _isAlreadyAddedRefreshBadgeAction = false;
     }
 
-    private static float YOn(string pageName) => pageName is HomePage or "" ? ParkedY : 0;
+    protected override void OnDestroy() => TweenManager.Clear(this);
 
     private void OnPageChange(string pageName, PageItem pageItem)
     {
         TweenManager.Clear(this);
-        TweenManager.RegisterTweener(this, Accessor.GoBackButton.AnchorTo(new(0, YOn(pageName)), 0.3f));
+        TweenManager.RegisterTweener(
+            this,
+            Accessor.GoBackButton.AnchorTo(new(0, pageName == HomePage ? ParkedY : 0), 0.3f)
+        );
     }
 }
 

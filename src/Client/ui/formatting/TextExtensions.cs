@@ -8,7 +8,7 @@ public static class TextExtensions
 
     public static int CalcMessageLineCount(this Label messageText, string message)
     {
-        float widths = messageText.GetSizeOfWord(message) / Math.Max(messageText.Width, 1);
+        float widths = messageText.GetSizeOfWord(message) / messageText.Width;
         int wrapped = widths > 1 ? (int)MathF.Round(widths) + 1 : 0;
         return Math.Max(wrapped, message.Count('\n') + 1);
     }
