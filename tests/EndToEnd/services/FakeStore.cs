@@ -14,7 +14,7 @@ internal sealed class FakeStore : IPurchasingService
     private int _orders;
 
     public event Action<StoreProduct, string>? Delivered;
-    public event Action<StoreProduct, bool>? Failed;
+    public event Action<StoreProduct, bool, string>? Failed;
 
     public IReadOnlyList<StoreProduct> Products { get; } =
     [new("gems", 1.99f, "EUR", "1,99 €"), new("gift", 5, "EUR", "5 €")];
@@ -39,7 +39,7 @@ internal sealed class FakeStore : IPurchasingService
         Delivered?.Invoke(product, Pending[product.Id]);
     }
 
-    public void Cancel(StoreProduct product) => Failed?.Invoke(product, true);
+    public void Cancel(StoreProduct product) => Failed?.Invoke(product, true, "Cancelled");
 
     public void Initialize(IEnumerable<string> productIds, Action<string?> completed)
     {

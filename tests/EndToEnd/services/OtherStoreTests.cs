@@ -56,6 +56,19 @@ public sealed class OtherStoreTests : GameTest
     }
 
     [Fact]
+    public void AStoreWithoutProductsLetsGoOfWhatWasLeftOpen()
+    {
+        SmallTables.Fill(ShopProduct.Table, $"{{Id: {Gems}, OnSale: true, AppleProductId: 'unlisted', Type: 'Gem'}}");
+        _kit.LeftOpen = new("open", "unlisted", "receipt", IsPurchased: true);
+        Run(_apple.ProcessLoadStore());
+
+        Assert.True(_apple.HasUnfinishedPurchases);
+        Assert.Empty(_apple.UnfinishedPurchases);
+        Assert.False(_apple.HasUnfinishedPurchases);
+        Assert.Empty(_kit.Finished);
+    }
+
+    [Fact]
     public void TheEarlierLayerSellsOnlyOnceItsProductsHaveLoaded()
     {
         var billing = new Billing { Response = 3 };

@@ -8,7 +8,7 @@ public abstract class IapStoreBase
     /// <summary>From the start of a purchase until it is consumed or cancelled; otherwise 0.</summary>
     public int PurchasingProductId { get; private set; }
     public bool IsPurchasing => PurchasingProductId > 0;
-    public bool HasUnfinishedPurchases => UnfinishedPurchases.Count > 0;
+    public virtual bool HasUnfinishedPurchases => UnfinishedPurchases.Count > 0;
 
     public abstract bool IsConnected { get; }
     public abstract bool IsLoadingComplete { get; }

@@ -12,8 +12,8 @@ public interface IPurchasingService
     /// <summary>With the receipt's text. Also raised, after initialising, for what earlier runs left unconfirmed.</summary>
     event Action<StoreProduct, string>? Delivered;
 
-    /// <summary>With whether the player cancelled.</summary>
-    event Action<StoreProduct, bool>? Failed;
+    /// <summary>With whether the player cancelled, and the store's reason.</summary>
+    event Action<StoreProduct, bool, string>? Failed;
 
     IReadOnlyList<StoreProduct> Products { get; }
 

@@ -22,10 +22,18 @@ public sealed class IapStoreApple : IapStoreBase
     public override bool HasProducts => _kit.Products.Count > 0;
     public override bool IsReadyToProcessUnfinishedPurchases => IsConnected || _kit.IsWaitingLoadResult;
 
-    public override List<InAppPurchaseTemplate> UnfinishedPurchases =>
-        HasProducts && IsReadyToProcessUnfinishedPurchases
-            ? [.. _unfinishedPurchases.Values.Select(entry => entry.Purchase)]
-            : [];
+    public override bool HasUnfinishedPurchases => _unfinishedPurchases.Count > 0;
+
+    /// <summary>Forgets what it holds while the store cannot take it: the kit keeps those open and reports them again.</summary>
+    public override List<InAppPurchaseTemplate> UnfinishedPurchases
+    {
+        get
+        {
+            if (!HasProducts || !IsReadyToProcessUnfinishedPurchases)
+                _unfinishedPurchases.Clear();
+            return [.. _unfinishedPurchases.Values.Select(entry => entry.Purchase)];
+        }
+    }
 
     public override string GetStoreProductPrice(int productId) => Find(GetStoreProductId(productId))?.PriceText ?? "";
 
@@ -47,12 +55,15 @@ public sealed class IapStoreApple : IapStoreBase
     /// <summary>Takes a transaction that was observed before the store existed: "P|id|receipt|product", or "F|id".</summary>
     public void OnIncompleteTransactionLoaded(string data)
     {
+        // A text cut short is left out: reading the parts it lacks would throw in the middle of the store's start-up.
         StoreTransaction? transaction = data.Split('|') switch
         {
             ["P", var id, var receipt, var product, ..] => new(id, product, receipt, IsPurchased: true),
             [not "P", var id, ..] => new(id, "", "", IsPurchased: false),
             _ => null,
         };
+        // The trace names the product, not the text: the text holds the receipt, which read from a log or an error
+        // report could be sent again as someone else's purchase.
         G.Logger.LogTrace(
             "EarlyTransactionObserver -> InAppPurchaseManager -> IapStoreApple {Product}",
             transaction?.ProductId
@@ -84,29 +95,34 @@ public sealed class IapStoreApple : IapStoreBase
     private void OnTransactionCompleted(StoreTransaction transaction)
     {
         var purchase = Describe(transaction);
-        if (_kit.IsWaitingLoadResult)
-        {
-            _unfinishedPurchases[transaction.Id] = (purchase, IsEarly: false);
-        }
-        else if (!IsConnected || !IsPurchasing)
+        bool isLoading = _kit.IsWaitingLoadResult;
+        if (!isLoading && (!IsConnected || !IsPurchasing))
         {
             G.Logger.LogTrace("[IAP] OnTransactionCompleted: not processed {Purchase}", purchase);
+            return;
         }
-        else
-        {
-            G.Logger.LogTrace("[IAP] OnTransactionCompleted: {Purchase}", purchase);
-            Settle(transaction, purchase);
-        }
-    }
 
-    private void Settle(StoreTransaction transaction, InAppPurchaseTemplate purchase)
-    {
+        G.Logger.LogTrace("[IAP] OnTransactionCompleted: {Purchase}", purchase);
         if (transaction.ErrorCode is { } code)
         {
             G.Logger.LogWarning("[IAP] OnTransactionCompleted: failed {Purchase}", purchase);
+            if (!isLoading)
+            {
+                Answer(
+                    code == PaymentCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail,
+                    transaction.ErrorMessage
+                );
+                return;
+            }
+        }
+
+        if (isLoading)
+        {
+            _unfinishedPurchases[transaction.Id] = (purchase, IsEarly: false);
             Answer(
-                code == PaymentCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail,
-                transaction.ErrorMessage
+                transaction.ErrorCode is null ? IapResponseCode.Ok : IapResponseCode.Fail,
+                transaction.ErrorMessage,
+                purchase
             );
         }
         else if (IsBeingBought(transaction.ProductId))

@@ -110,11 +110,10 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
         G.Logger.LogInformation("[IAP] OnProductPurchased success: {Purchase}", purchase);
     }
 
-    private void OnProductFailed(StoreProduct product, bool isCancelled)
+    private void OnProductFailed(StoreProduct product, bool isCancelled, string reason)
     {
-        var code = isCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail;
-        G.Logger.LogWarning("[IAP] OnProductFailed: {Product} {Reason}", product.Id, code);
-        Answer(code);
+        Answer(isCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail);
+        G.Logger.LogWarning("[IAP] OnProductFailed: {Product} {Reason}", product.Id, reason);
     }
 
     private static (string Json, string Signature) ReadPayload(string receipt)
