@@ -1,5 +1,4 @@
 using Client.Client.Requests;
-using Client.Lobby.Social;
 using GameCommon.Model;
 
 namespace Client.Lobby.Guild.Requests;
@@ -20,7 +19,6 @@ public sealed class GuildFriendlyBattleRequestBox(GuildFriendlyBattleRequest req
     {
         base.Refresh();
         Accept.Text = IsOwn ? Nls.Str("요청 취소") : Nls.Str("수락");
-        Accept.LookAvailable(true, IsOwn ? Palette.Danger : Palette.Confirm);
     }
 
     protected override void OnAcceptClick()

@@ -23,7 +23,8 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
         yield return G.UserDigestCache.Ensure(Uid, false);
         if (IsDestroyed)
             yield break;
-        // The fetch may fail: the title then calls the asker unknown, where it had no name to put in it.
+        // The fetch may fail (no answer from the server): without a profile there is no name, and the title would read
+        // as a request from nobody. It names the asker unknown, as the chat names such a sender.
         Title.Text = TitleFor(SocialPieces.NameOf(Uid));
         TimeText.Text = (Clock.ServiceNow - RequestTime).MakeTimeAgoFormatText();
         Refresh();

@@ -81,7 +81,7 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
         Accessor.DonationButton.LookAvailable(G.Uc.CheckCanRequestDonation(), Palette.Action);
 
     private void UpdateFriendlyBattleButton() =>
-        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Gold);
+        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Action);
 
     private void OnGuildContextChanged(GuildContextChangedEvent change)
     {
@@ -127,7 +127,7 @@ public sealed class MainSceneGuildHomeSystemAccessor : Accessor
 {
     public ScrollView Requests { get; } = Theme.List();
     public CustomButton DonationButton { get; } = Theme.Button(Nls.Str("카드 요청"));
-    public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"));
+    public CustomButton FriendlyBattleButton { get; } = Theme.Button(Nls.Str("친선전"));
 
     protected override Widget Build() =>
         Column(8, Requests, Row(8, DonationButton.Grow(), FriendlyBattleButton.Grow()));
