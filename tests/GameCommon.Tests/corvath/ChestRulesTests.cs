@@ -64,6 +64,15 @@ public class ChestRulesTests : CorvathFixture
         Assert.Equal(expected, UserExtensions.ReproducibleRandomUtility.GetRandomCount(count));
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(0, 5, true)]
+    [InlineData(5, 0, false)]
+    [InlineData(5, 2, true)]
+    public void ARangeIsDrawnFromUnlessItIsEmptyOrRunsDownToZero(int min, int max, bool valid) =>
+        Assert.Equal(valid, UserExtensions.ReproducibleRandomUtility.IsValidMinMax(min, max));
+
     [Fact]
     public void ACopyThatMissedBattlesCatchesItsSeedUp()
     {

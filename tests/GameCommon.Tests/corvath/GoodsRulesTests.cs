@@ -42,6 +42,15 @@ public class GoodsRulesTests : CorvathFixture
     }
 
     [Fact]
+    public void ANegativeFirstGainIsRefusedRatherThanStored()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Uc.GainUnit(Knight, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Uc.GainRelicTrigger(Charm, -1));
+        Assert.False(Uc.MemberUnits.ContainsKey(Knight) || Uc.Relics.ContainsKey(Charm));
+        Assert.False(Uc.Changed);
+    }
+
+    [Fact]
     public void GainingAndSpendingLeaveAClonesValuesAlone()
     {
         Uc.ChangeLevel(Archer, 3);

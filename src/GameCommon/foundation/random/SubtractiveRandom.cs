@@ -2,7 +2,7 @@ namespace GameCommon;
 
 /// <summary>
 /// Knuth's subtractive generator. Clients and servers draw chests and battles from shared seeds, so the exact
-/// sequence is part of the protocol. For unseeded chance, take a seed from the host.
+/// sequence is part of the protocol.
 /// </summary>
 public sealed class SubtractiveRandom
 {
@@ -17,6 +17,10 @@ public sealed class SubtractiveRandom
     private readonly int[] _seedTable = new int[TableLength + 1];
     private int _readIndex;
     private int _lagIndex = Lag;
+
+    /// <summary>Seeded with the host clock's milliseconds.</summary>
+    public SubtractiveRandom()
+        : this(unchecked((int)(Core.Utility.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond))) { }
 
     public SubtractiveRandom(int seed)
     {

@@ -136,6 +136,9 @@ public static partial class UserExtensions
 
         public static double GetRandomDouble() => Random.NextDouble();
 
+        /// <inheritdoc cref="Core.Utility.RandomUtility.IsValidMinMax"/>
+        public static bool IsValidMinMax(int min, int max) => Core.Utility.RandomUtility.IsValidMinMax(min, max);
+
         /// <summary>Turns an expected number such as 1.3 into 1 or 2.</summary>
         public static int GetRandomCount(float count)
         {

@@ -109,6 +109,8 @@ public static partial class UserExtensions
     public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop) =>
         uc.GainGoods(goods, gainByShop, out _, out _);
 
+    // A first gain goes through GainCards like any other, so a negative count is refused here too: stored as it came,
+    // it would leave the player owning fewer than none.
     public static bool GainRelicTrigger(this IUserContext uc, int relicId, int count)
     {
         var relic = uc.Relics.TryGetValue(relicId, out var owned) ? owned.Clone() : new UserRelic();
@@ -117,6 +119,7 @@ public static partial class UserExtensions
         return true;
     }
 
+    // As with relics, a negative first gain is refused rather than stored below none.
     public static bool GainUnit(this IUserContext uc, int unitId, int count)
     {
         var unit = uc.MemberUnits.TryGetValue(unitId, out var owned) ? owned.Clone() : new UserMemberUnit(1, 0);
@@ -129,7 +132,7 @@ public static partial class UserExtensions
     public static ChestOpenResult GainChest(this IUserContext uc, int chestId, Action<ResultCode>? getLastError)
     {
         var result = uc.PickChestRewards(chestId);
-        uc.ApplyRewards(result.Rewards, getLastError);
+        uc.ApplyRewards(result.Rewards, getLastError ?? EmptyGetLastError);
         return result;
     }
 
@@ -152,6 +155,9 @@ public static partial class UserExtensions
         }
         getLastError?.Invoke(lastError);
     }
+
+    /// <summary>The callback for a caller that does not need the code.</summary>
+    public static void EmptyGetLastError(ResultCode code) { }
 
     /// <summary>Spends bought gems first. The caller has made sure that there are enough.</summary>
     public static void SpendGem(this IUserContext uc, int amount) =>

@@ -58,6 +58,8 @@ public static partial class UserExtensions
         if (product.Type == ShopProductType.NormalChest)
             return ResultCode.Ok;
 
+        // Without the shop data every rule that needs it answers CacheFail, the starter event package's and the daily
+        // deal's goods included, rather than crash on the missing data.
         var code = product.Type switch
         {
             ShopProductType.Gem or ShopProductType.Gold or ShopProductType.DailyBonus => ResultCode.Ok,
@@ -99,6 +101,7 @@ public static partial class UserExtensions
         out bool discounted
     )
     {
+        // Without the shop data no advert can be known to have cooled down: the normal price holds instead of a crash.
         discounted =
             isFreeOffer && product.AdRewardCoolTimeMins > 0 && usc is not null && usc.CanGetShopProductFree(product.Id);
         if (discounted)
@@ -149,6 +152,7 @@ public static partial class UserExtensions
 
     public static Goods[] GetShopProductGoods_DailyDeal(this IUserContext uc, IUserShopContext? usc, int productId)
     {
+        // No shop data, no deal: nothing rather than a crash.
         if (usc is null || !usc.DailyDeals.TryGetValue(productId, out var deal))
             return [];
         var goods = deal.ToGoods();
