@@ -90,6 +90,8 @@ internal partial class CorvathTeamHandler
     {
         _isProcessingPrepareNextBattle = true;
         DoRetreat();
+        // Counted in steps, not on the frame clock: a replay that runs faster than real time would otherwise bring the
+        // next camp in at another tick than the battle it records.
         yield return Wait.StepSeconds(Math.Clamp(Rule.RetreatAnimationDuration, 1, 6));
         _isProcessingPrepareNextBattle = false;
         // The player may have given up meanwhile; a camp loaded then would stand on a field that the battle's end
@@ -130,6 +132,8 @@ internal partial class CorvathTeamHandler
         _combatPowerManager.Clear();
         _leaderSkillUnitList.Clear();
         _researchBoosterStateContext?.CurrentBattalionId = camp.Id;
+        // The whole camp comes in within this step. Spread over frames while its models load, the steps the battle ran
+        // meanwhile would depend on the machine's speed, and a replay would part from the battle it records.
         foreach (var squad in camp.SquadSlotDescList)
             LoadSquad(camp, squad);
         LoadRelics(camp);

@@ -175,6 +175,8 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
             return null;
         unit.Id = id;
         AliveUnitObjs.Add(unit);
+        // A placeholder stays off the field and out of sight: its spawn gives it no place, so shown it would stand
+        // wherever its node was left, a figure amid the fight that takes no part in it.
         if (unit is UnitPlaceholder)
             return unit;
         unit.OnSpawn(position, info, degree);

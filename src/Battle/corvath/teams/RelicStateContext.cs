@@ -89,6 +89,7 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
                 if (relic.Card.SpellCard.LoadSkillDescription() is null || Lines is null)
                     continue;
                 teamHandler.TrySendCastRelicSpellCardMessage(relic.Card, CastPosition(relic.Row.CastPosition));
+                // Counted in steps, not on the frame clock: a replay run faster than real time would cast at other ticks.
                 yield return Wait.StepSeconds(CorvathGameRule.Data.ConsecutiveRelicSpellDelay);
             }
             next.OnComplete?.Invoke();

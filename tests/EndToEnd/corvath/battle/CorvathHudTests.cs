@@ -69,10 +69,18 @@ public sealed class CorvathHudTests : GameTest
         meter.UpdateDeal(Footman, 5);
         Ui.Wait(0.1);
         Assert.Equal(("5", false, false), (meter.SummaryDealText.Text, Ui.Sees("42"), meter.LeftButton.Interactable));
+        Assert.Equal(
+            (CorvathGameSceneDealMeterAccessor.ArrowDisable, CorvathGameSceneDealMeterAccessor.ArrowOriginal),
+            (meter.LeftButton.Icon.Color, meter.RightButton.Icon.Color)
+        );
         Ui.Click("RightButton");
         Assert.Equal(
             (true, true, false),
             (Ui.Sees("42"), meter.LeftButton.Interactable, meter.RightButton.Interactable)
+        );
+        Assert.Equal(
+            (CorvathGameSceneDealMeterAccessor.ArrowOriginal, CorvathGameSceneDealMeterAccessor.ArrowDisable),
+            (meter.LeftButton.Icon.Color, meter.RightButton.Icon.Color)
         );
     }
 

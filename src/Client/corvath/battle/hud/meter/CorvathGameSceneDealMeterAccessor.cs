@@ -11,6 +11,9 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
 {
     private const float Width = 240;
 
+    public static readonly Color ArrowOriginal = new(1, 1, 1, 0.87f);
+    public static readonly Color ArrowDisable = new(0.45f, 0.45f, 0.45f, 0.87f);
+
     private readonly List<DealMeterPage> _pages = [];
     private readonly Widget _navigation = Row(4).Hidden();
     private long _shownTotal;
@@ -75,8 +78,14 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         FocusedBattalionIndex = index;
         foreach (var (i, page) in _pages.Index())
             page.Visible = i == index;
-        LeftButton.Enable(index < BattalionIndex);
-        RightButton.Enable(index > 0);
+        EnableArrow(LeftButton, index < BattalionIndex);
+        EnableArrow(RightButton, index > 0);
+    }
+
+    private static void EnableArrow(CustomButton button, bool enable)
+    {
+        button.Interactable = enable;
+        button.Icon.Color = enable ? ArrowOriginal : ArrowDisable;
     }
 
     private IEnumerator ProcessSort()
