@@ -30,8 +30,11 @@ public sealed class GameServiceTests : GameTest
         Play(2);
         service.LogoutGameService(() => heard.Add("out"));
         Play(3);
+        service.LoginGameService();
+        Host.RunUntil(() => service.IsLoggedIn);
 
-        Assert.Equal(["loaded True", "wins False", "first True", "out"], heard);
+        // The load on connecting reports to the callback given while logged in, which those while logged out left.
+        Assert.Equal(["loaded True", "wins False", "first True", "out", "loaded True"], heard);
         Assert.Equal(["trophies 2"], phone.Scores);
     }
 
@@ -73,6 +76,18 @@ public sealed class GameServiceTests : GameTest
     }
 
     [Fact]
+    public void TheRatingPromptGetsItsButtonWordsInTheDevicesOrder()
+    {
+        Start();
+        var dialogs = new Dialogs(RatingAnswer.Closed);
+        PlatformServices.Current.DeviceDialogs = dialogs;
+
+        GameServiceManager.Instance.ShowRateThisPopupUI("Rate", "Please", "Yes", "No", "Later", true, "");
+
+        Assert.Equal(["Yes", "Later", "No"], dialogs.Labels);
+    }
+
+    [Fact]
     public void TheLobbyAsksAnIdlePlayerForARatingWeeklyUntilTheyAgree()
     {
         StartWithPlayer();
@@ -102,6 +117,7 @@ public sealed class GameServiceTests : GameTest
     private sealed class Dialogs(RatingAnswer answer) : IDeviceDialogs
     {
         public int Asked { get; private set; }
+        public string[] Labels { get; private set; } = [];
 
         public void ShowToast(string text, bool isLong) { }
 
@@ -113,7 +129,7 @@ public sealed class GameServiceTests : GameTest
             Action<RatingAnswer> answered
         )
         {
-            Asked++;
+            (Asked, Labels) = (Asked + 1, labels);
             answered(answer);
         }
     }

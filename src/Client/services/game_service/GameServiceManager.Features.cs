@@ -39,13 +39,13 @@ public sealed partial class GameServiceManager
 
     public static bool HasThisRated
     {
-        get => Prefs.GetBool(NAME_PLAYERPREF_RATETHIS);
+        get => IsYes(NAME_PLAYERPREF_RATETHIS, 0);
         set => Prefs.Set(NAME_PLAYERPREF_RATETHIS, value);
     }
 
     public bool ActiveLocalNotifications
     {
-        get => Prefs.GetBool(NAME_PLAYERPREF_LOCALPUSH, true);
+        get => IsYes(NAME_PLAYERPREF_LOCALPUSH, 1);
         set
         {
             Prefs.Set(NAME_PLAYERPREF_LOCALPUSH, value);
@@ -56,7 +56,7 @@ public sealed partial class GameServiceManager
 
     public bool ActiveRemoteNotifications
     {
-        get => Prefs.GetBool(NAME_PLAYERPREF_REMOTEPUSH, true);
+        get => IsYes(NAME_PLAYERPREF_REMOTEPUSH, 1);
         set
         {
             Prefs.Set(NAME_PLAYERPREF_REMOTEPUSH, value);
@@ -73,23 +73,30 @@ public sealed partial class GameServiceManager
     public void SubmitScoreOnLeaderboard(int index, int score) =>
         LoggedIn?.SubmitScore(AndroidLeaderboard[index], score);
 
+    /// <summary>While logged out, nothing: the callback stored before stays, and the next load reports to it.</summary>
     public void LoadAchievements(Action<bool>? loaded)
     {
-        _onAchievementsLoaded = IsLoggedIn ? loaded : null;
-        LoggedIn?.LoadAchievements();
+        if (LoggedIn is not { } service)
+            return;
+        _onAchievementsLoaded = loaded;
+        service.LoadAchievements();
     }
 
     /// <param name="reported">Told whether this unlocked the achievement, and its id.</param>
     public void IncrementAchievement(string id, float steps, Action<bool, string>? reported)
     {
-        _onAchievementResult = IsLoggedIn ? reported : null;
-        LoggedIn?.IncrementAchievement(id, steps);
+        if (LoggedIn is not { } service)
+            return;
+        _onAchievementResult = reported;
+        service.IncrementAchievement(id, steps);
     }
 
     public void ReportAchievement(string id, Action<bool, string>? reported)
     {
-        _onAchievementResult = IsLoggedIn ? reported : null;
-        LoggedIn?.UnlockAchievement(id);
+        if (LoggedIn is not { } service)
+            return;
+        _onAchievementResult = reported;
+        service.UnlockAchievement(id);
     }
 
     public void RevealAchievement(string id) => LoggedIn?.RevealAchievement(id);
@@ -98,8 +105,23 @@ public sealed partial class GameServiceManager
 
     public void ResetAllAchievement() => LoggedIn?.ResetAchievement(null);
 
+    /// <summary>The device's own rating prompt, with its own words on the buttons.</summary>
+    public void ShowRateThisPopupUI(string title, string message, bool checkRated, string url) =>
+        AskForRating(title, message, [], checkRated, url);
+
+    /// <summary>The device's own rating prompt, with these words on its buttons.</summary>
+    public void ShowRateThisPopupUI(
+        string title,
+        string message,
+        string yes,
+        string no,
+        string later,
+        bool checkRated,
+        string url
+    ) => AskForRating(title, message, [yes, later, no], checkRated, url);
+
     /// <inheritdoc cref="IDeviceDialogs.AskForRating"/>
-    public void ShowRateThisPopupUI(string title, string message, bool checkRated, string url, params string[] labels)
+    private static void AskForRating(string title, string message, string[] labels, bool checkRated, string url)
     {
         if (HasThisRated)
             return;

@@ -54,9 +54,12 @@ public sealed partial class GameServiceManager : ComponentSingleton<GameServiceM
 
     public static bool HasGameServiceLoggedIn
     {
-        get => Prefs.GetBool(NAME_PLAYERPREF_GAMESERVICE);
+        get => IsYes(NAME_PLAYERPREF_GAMESERVICE, 0);
         private set => Prefs.Set(NAME_PLAYERPREF_GAMESERVICE, value);
     }
+
+    /// <summary>A stored switch is on only when it holds 1.</summary>
+    private static bool IsYes(string key, int fallback) => Prefs.GetInt(key, fallback) == 1;
 
     public void LoginGameService() => LoginGameService(UpdateServiceUIs, UpdateServiceUIs);
 
