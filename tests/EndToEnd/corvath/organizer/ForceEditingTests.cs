@@ -72,6 +72,27 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
+    [Fact]
+    public void Another_force_is_put_in_place_and_the_first_given_back()
+    {
+        Enter();
+        var (battalions, uc) = (Force.BattalionList, Hub.LocalUc);
+        var empty = new Corvath(new(new Dictionary<int, MemberUnit>()), [], [], new(new Dictionary<int, Relic>()));
+        var other = uc.Clone();
+        using (var helper = new ReplaceHelper(Force) { UpdateBaseHash = true })
+        {
+            var previous = helper.Replace(empty, other);
+            Assert.Same(uc, previous.Uc);
+            Assert.Empty(Force.BattalionList);
+            Assert.Same(other, Hub.LocalUc);
+            Force.BaseHash = [];
+            Assert.Same(empty, helper.Replace(previous.Corvath, previous.Uc!).Corvath);
+        }
+        Assert.Equal(battalions, Force.BattalionList);
+        Assert.Same(uc, Hub.LocalUc);
+        Assert.Equal(Hub.RemoteUc.ComputeHash(), Force.BaseHash);
+    }
+
     /// <summary>The rank box faded out for more than a second as it closed, and held every click meanwhile.</summary>
     [Fact]
     public void A_click_just_after_the_rank_box_closes_is_taken()

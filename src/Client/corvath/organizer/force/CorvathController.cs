@@ -191,6 +191,18 @@ public sealed partial class CorvathController
         _corvath.MemberList[tableId].TotalCount += count;
     }
 
+    /// <summary>
+    /// Puts another force and local copy in place of the present ones, and gives those back. The views stay bound to
+    /// what they showed.
+    /// </summary>
+    /// <returns>No local copy when there was none yet.</returns>
+    public (Corvath Corvath, TrackableUserContext? Uc) Replace(Corvath corvath, TrackableUserContext uc)
+    {
+        (Corvath, TrackableUserContext?) previous = (_corvath, Hub.HasLocalUc ? Hub.LocalUc : null);
+        (_corvath, Hub.LocalUc) = (corvath, uc);
+        return previous;
+    }
+
     /// <summary>Forgets the views of a scene that is over.</summary>
     public void UnbindAll()
     {
