@@ -134,7 +134,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void Esc_while_the_lesson_waits_for_a_square_keeps_the_hero_and_asks_nothing()
+    public void Esc_while_the_lesson_waits_for_a_square_asks_to_quit_and_keeps_the_hero()
     {
         OpenTheChampionsTabAsANewcomer();
         for (int clicks = 0; Force.SelectedUnitId == 0 && CanvasUi.ForceTutorial.Target is { } target; clicks++)
@@ -145,10 +145,13 @@ public sealed class ForceEditingTests : OrganizerTest
         }
         Assert.NotEqual(0, Force.SelectedUnitId);
 
+        string quit = Nls.Str("게임을 종료하시겠습니까?");
         Ui.Hit(Key.Escape);
-        Ui.Wait(0.5);
+        Ui.WaitFor(quit);
+        Assert.NotEqual(0, Force.SelectedUnitId);
+        Ui.Hit(Key.Escape);
+        Host.RunUntil(() => !Ui.Sees(quit));
 
-        Assert.False(Ui.Sees(Nls.Str("게임을 종료하시겠습니까?")), "Esc in a lesson asks to quit.");
         Assert.NotEqual(0, Force.SelectedUnitId);
         Follow(CanvasUi.ForceTutorial);
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));

@@ -17,7 +17,6 @@ public sealed partial class OrganizerUiEventHandler
 
     public void OnResearchClick()
     {
-        OnCancelClicked();
         if (!TryGetChange(out var change))
             return;
         if (change is null)
@@ -106,6 +105,10 @@ public sealed partial class OrganizerUiEventHandler
             yield return G.UiManager.ShowModal<ResearchDialog>(ResearchArgument);
             G.EventSystem.UnregisterListener<RequestGainFinishedResearchEvent>(OnRequestGainFinishedResearch);
         }
+        // Also after a refused opening: the edits sent before it have moved the server's copy on, and the next edits,
+        // made on the old copy, would be refused as an integrity failure that is none. The button is told at once:
+        // it reads the copy just rebuilt and the research the server reported, and until the minute's refresh would
+        // go on counting down a research that the server says has ended.
         EnsureUcSynced();
         RefreshResearch();
     }

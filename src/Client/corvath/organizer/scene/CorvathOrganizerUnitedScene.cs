@@ -34,7 +34,7 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     public override void OnEscapeButtonClick()
     {
         // An open dialog takes the key before the page does, whose own use of it is for what lies under the dialog:
-        // otherwise Esc would leave a page or drop a pick behind a box the player is still reading.
+        // otherwise Esc would leave a page behind a box the player is still reading.
         if (
             G.UiManager.GetLastModalHandleForTopBar() is not null
             || Navigator.CurrentPageItem is not IExitPageHandler page

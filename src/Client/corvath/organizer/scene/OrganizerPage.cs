@@ -7,7 +7,7 @@ using Hub = Fendrel.G;
 namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>The page with the boards and the menus. Each visit begins on the champions, with the force checked.</summary>
-public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IExitPageHandler
+public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem
 {
     public override string Title => "Menu";
     public override string Bgm => "BGM_Home";
@@ -27,21 +27,6 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IEx
         G.EventSystem.UnregisterListenerAll(this);
         if (!onDestroy)
             screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
-    }
-
-    /// <summary>
-    /// On the desktop Esc goes back, and the first step back lets go of a unit or relic that waits to be placed. A
-    /// lesson keeps its placement and takes the key: letting go there would leave the lesson waiting for a square with
-    /// nothing to place, and the player stuck in it.
-    /// </summary>
-    public bool Exit()
-    {
-        if (screen.OrganizerCanvasUiAccessor.ShowsLesson)
-            return true;
-        if (Hub.CorvathController is { SelectedUnitId: 0, SelectedRelicId: 0 })
-            return false;
-        Hub.OrganizerUiEventHandler.OnCancelClicked();
-        return true;
     }
 
     protected override Widget Compose() => Covering(screen.OrganizerCanvasUiAccessor);
