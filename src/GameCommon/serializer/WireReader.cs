@@ -212,6 +212,9 @@ public sealed class WireReader(byte[] buffer, int offset, int length)
     }
 
     /// <summary>Up to five bytes, or the ten in which a negative number is sign-extended.</summary>
+    /// <remarks>
+    /// A wider number is refused: cut to its low bits, it would be read as another value, a wrong one taken as good.
+    /// </remarks>
     private int ReadVarint32()
     {
         long start = _input.Position;

@@ -41,6 +41,7 @@ internal readonly record struct WireTime(long Count, int Scale)
         {
             (MinMaxScale, -1) => TimeSpan.MinValue,
             (MinMaxScale, 1) => TimeSpan.MaxValue,
+            // Unchecked, a count beyond the range of a span would wrap round into another time, read as good.
             _ when (uint)Scale < TicksPerUnit.Length => new TimeSpan(checked(Count * TicksPerUnit[Scale])),
             _ => throw new WireException($"{Count} at scale {Scale} is not a time."),
         };

@@ -114,6 +114,9 @@ internal static class ReaderSource
             {
                 if (tags == 1 && value is T same)
                     return same;
+                // A body that names two kinds, or another kind than the message it is read into, is garbled: taken as
+                // the last kind named, it would run a command that nobody sent, the fields of the first lost, and this
+                // battle would part from the others'.
                 if (value.GetType() != typeof({{record.Type}}))
                     throw new WireException($"The body of a {value.GetType().Name} holds a stray {typeof(T).Name}.");
                 return new T { {{string.Join(", ", record.Members.Select(m => $"{m.Name} = value.{m.Name}"))}} };

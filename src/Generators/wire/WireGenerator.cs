@@ -128,8 +128,8 @@ public sealed class WireGenerator : IIncrementalGenerator
             .Distinct();
         string result =
             type.Attribute("FlagsAttribute") is null && type.Attribute("OpenWireEnumAttribute") is null
-                ? $"number is {string.Join(" or ", numbers)} ? number : throw WireException.UndefinedEnum(typeof({type.FullName()}), number)"
+                ? $"number is {string.Join(" or ", numbers)} ? number : throw WireException.UndefinedEnum(typeof({type.FullName()}), number, at)"
                 : "number";
-        return $"private static int Check{type.Name}(int number) => {result};";
+        return $"private static int Check{type.Name}(int number, int at = -1) => {result};";
     }
 }

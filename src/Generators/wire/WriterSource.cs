@@ -62,7 +62,7 @@ internal static class WriterSource
             "Int16" or "Int32" or "Int64" => $"writer.WriteSigned({number}, {value});",
             "Byte" or "UInt16" or "UInt32" or "UInt64" => $"writer.WriteUnsigned({number}, {value});",
             { } primitive => $"writer.Write{primitive}({number}, {value});",
-            _ when type.IsEnum() => $"writer.WriteSigned({number}, Check{type.Name}((int){value}));",
+            _ when type.IsEnum() => $"writer.WriteSigned({number}, Check{type.Name}((int){value}, writer.Length));",
             _ => $"{{ var scope = writer.Begin({number}); Write{type.Name}({value}, writer); writer.End(scope); }}",
         };
 }

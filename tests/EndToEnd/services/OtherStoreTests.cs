@@ -95,6 +95,21 @@ public sealed class OtherStoreTests : GameTest
         Assert.Empty(inventory.GetInventoryItemList());
     }
 
+    [Fact]
+    public void TheEarlierLayersOtherStoresRefuseEverythingAndTheOneStartedIsTheOneGiven()
+    {
+        var store = IAPManagerFactory.Instance.Node.Add(new AppStoreIAPManager());
+        Host.RunUntil(() => IAPManager.Instance == store);
+        List<string> heard = [];
+        store.LoadProduct(() => heard.Add("loaded"), () => heard.Add("failed"));
+        store.PurchaseItem("gems", (paid, id, signature, json) => heard.Add($"{paid}:{id}:{signature}:{json}"));
+        store.SetErrorCode(3);
+
+        Assert.Equal((true, false, IAPManager.ERRORCODE.NONE), (store.IsInit, store.CanPurchase, store.ErrorCode));
+        Assert.Equal(["failed", "False:gems::"], heard);
+        Assert.Same(store, IAPManagerFactory.Instance.GetIAPManager(new Billing()));
+    }
+
     private sealed class Kit : IStoreKit
     {
         public event Action<StoreTransaction>? TransactionCompleted;

@@ -316,8 +316,12 @@ public class MessageBytesTests
     [MemberData(nameof(UndefinedNumbers))]
     public void AnUndefinedEnumNumberFailsBothWays(object message, string hex)
     {
-        Assert.Throws<WireException>(() => Body.Write(message));
-        Assert.Throws<WireException>(() => Body.Read(message.GetType(), hex));
+        // A refused write says where in the bytes it stood; a read has no such place to tell.
+        Assert.Contains("written at byte", Assert.Throws<WireException>(() => Body.Write(message)).Message);
+        Assert.DoesNotContain(
+            "written at",
+            Assert.Throws<WireException>(() => Body.Read(message.GetType(), hex)).Message
+        );
     }
 
     [Theory]

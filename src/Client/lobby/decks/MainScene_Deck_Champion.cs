@@ -33,6 +33,11 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
 
     public bool IsCompletedUseStepForTutorial() => !IsChanging;
 
+    /// <summary>Whether, in a lesson, a place of the deck was tapped to take the card being used.</summary>
+    public bool IsClickedSlotToChangeForTutorial() => _isSlotClickedToChange;
+
+    private bool _isSlotClickedToChange;
+
     public void RestoreScreenForTutorial()
     {
         G.EventSystem.Trigger(new TutorialHideFingerTapGestureEvent());
@@ -67,13 +72,17 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
     protected override void OnDeckSlotClick(int index)
     {
         if (IsChanging && TutorialHelper.IsLessonRunning)
+        {
+            _isSlotClickedToChange = true;
             RestoreScreenForTutorial();
+        }
         base.OnDeckSlotClick(index);
     }
 
     protected override void OnActivate()
     {
         base.OnActivate();
+        _isSlotClickedToChange = false;
         TutorialHelper.Offer<
             TutorialMoveChampionCardAboveCurtainEvent,
             TutorialShowFingerTapGestureOnChampionCardEvent,

@@ -104,7 +104,11 @@ public sealed partial class MainScene_Home
             MainScene.ShowImportantNotice();
         if (open == UserTutorial.GuideForGainUltimateSpell && (IsTrained || startable == open))
             Run(BasicTaskProcessor.ProcessCompleteTutorial(open, null));
-        if (startable != UserTutorial.None)
-            G.EventSystem.Trigger(new TutorialStartEvent(startable));
+        if (startable == UserTutorial.None || G.MainContext.TutorialPreGame is not { } lessons)
+            return;
+        G.EventSystem.Trigger(
+            new TutorialShowTutorialCurtainEvent(TutorialHelper.TransparentCurtain, lessons.TutorialPanel)
+        );
+        G.EventSystem.Trigger(new TutorialStartEvent(startable));
     }
 }

@@ -29,15 +29,16 @@ public interface IBillingClient
 }
 
 /// <summary>The earlier store layer on Android.</summary>
-public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey) : IAPManager
+public sealed class GooglePlayIAPManager(IBillingClient client) : IAPManager
 {
-    private (Action? Succeeded, Action? Failed) _loadCallbacks;
+    /// <summary>The client answers each call through the callback given with it: there is no event to subscribe to.</summary>
+    public override void Init() { }
 
-    public override void Connect() => client.Connect(publicKey, OnSetupFinished);
+    public override void Connect() => client.Connect(Base64EncodingRSAPublicKey, OnSetupFinished);
 
-    public override void LoadProduct(Action? successcall, Action? failcall)
+    public override void LoadProduct(LoadProductCallback? successcall, LoadProductCallback? failcall)
     {
-        _loadCallbacks = (successcall, failcall);
+        (SuccessCallback, FailCallback) = (successcall, failcall);
         if (!IsInit)
             Connect();
         else if (!CanPurchase && client.Products is null)
@@ -48,8 +49,9 @@ public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey
 
     public override void PurchaseItem(string productID, OnPurcaseResult onPurchaseResult)
     {
-        if (!CanPurchase)
+        if (!IsInit || !CanPurchase)
             return;
+        myOnPurchaseResult = onPurchaseResult;
         client.Purchase(
             productID,
             result =>
@@ -57,14 +59,16 @@ public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey
                 if (result.Response != 0)
                     G.Logger.LogWarning("GooglePlay: Failed to purchase with Message: {Message}", result.Message);
                 var bought = result.Response == 0 ? result : new BillingResult(result.Response);
-                onPurchaseResult(result.Response == 0, bought.ProductId, bought.Signature, bought.Json);
+                var answer = myOnPurchaseResult;
+                myOnPurchaseResult = null;
+                answer?.Invoke(result.Response == 0, bought.ProductId, bought.Signature, bought.Json);
             }
         );
     }
 
     public void ConsumeItem(string id)
     {
-        if (!CanPurchase)
+        if (!IsInit || !CanPurchase)
             return;
         client.Consume(
             id,
@@ -116,8 +120,8 @@ public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey
 
     private void ReportLoad(bool succeeded)
     {
-        var callback = succeeded ? _loadCallbacks.Succeeded : _loadCallbacks.Failed;
-        _loadCallbacks = default;
+        var callback = succeeded ? SuccessCallback : FailCallback;
+        (SuccessCallback, FailCallback) = (null, null);
         callback?.Invoke();
     }
 }

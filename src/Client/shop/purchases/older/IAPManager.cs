@@ -25,6 +25,18 @@ public abstract class IAPManager : Component
         NONE,
     }
 
+    public delegate void LoadProductCallback();
+
+    /// <summary>The manager that started last in this game.</summary>
+    public static IAPManager? Instance
+    {
+        get => World.Get<Started>().Manager;
+        private set => World.Get<Started>().Manager = value;
+    }
+
+    /// <summary>The store's public key for purchase signatures, in base64.</summary>
+    public string Base64EncodingRSAPublicKey { get; set; } = "";
+
     public bool IsInit { get; protected set; }
     public bool CanPurchase { get; protected set; }
     public string CurrencyCode { get; protected set; } = "";
@@ -33,17 +45,39 @@ public abstract class IAPManager : Component
     /// <summary>Price texts by product id.</summary>
     public Dictionary<string, string> ProductsDictionary { get; } = [];
 
-    // Unless overridden, these are a store that refuses everything.
-    public virtual void Connect() => IsInit = true;
+    /// <summary>Nothing fills it.</summary>
+    public Dictionary<string, string> PurchasedButNotConfirmedItem { get; } = [];
 
-    public virtual void LoadProduct(Action? successcall, Action? failcall) => failcall?.Invoke();
+    public LoadProductCallback? SuccessCallback { get; protected set; }
+    public LoadProductCallback? FailCallback { get; protected set; }
+
+    protected OnPurcaseResult? myOnPurchaseResult;
+
+    // Unless overridden, these are a store that refuses everything.
+    public virtual void Init() => (IsInit, CanPurchase) = (true, false);
+
+    public virtual void Connect() { }
+
+    public virtual void LoadProduct(LoadProductCallback? successcall, LoadProductCallback? failcall) =>
+        failcall?.Invoke();
 
     public virtual void PurchaseItem(string productID, OnPurcaseResult onPurchaseResult) =>
         onPurchaseResult(false, productID, "", "");
 
     public virtual void SetErrorCode(int response) => ErrorCode = ERRORCODE.NONE;
 
-    protected override void OnStart() => Connect();
+    protected override void OnStart()
+    {
+        Instance = this;
+        (IsInit, CanPurchase) = (false, false);
+        Init();
+        Connect();
+    }
+
+    private sealed class Started
+    {
+        public IAPManager? Manager;
+    }
 }
 
 public sealed class AppStoreIAPManager : IAPManager;
@@ -53,10 +87,22 @@ public sealed class EngineEditorIAPManager : IAPManager;
 /// <summary>Makes the one manager of the earlier store layer.</summary>
 public sealed class IAPManagerFactory : ComponentSingleton<IAPManagerFactory>
 {
-    private IAPManager? _manager;
-
     public string Base64EncodingRSAPublicKey { get; set; } = "";
 
+    /// <param name="client">
+    /// The device's billing client, handed in: the desktop has no billing service of its own to reach for.
+    /// </param>
+    /// <remarks>
+    /// Asked again before the manager it made has started, it gives that one: a second would connect to the store a
+    /// second time, and both would answer each purchase.
+    /// </remarks>
     public IAPManager GetIAPManager(IBillingClient client) =>
-        _manager ??= Node.Add(new GooglePlayIAPManager(client, Base64EncodingRSAPublicKey));
+        IAPManager.Instance
+        ?? (
+            _made ??= Node.Add(
+                new GooglePlayIAPManager(client) { Base64EncodingRSAPublicKey = Base64EncodingRSAPublicKey }
+            )
+        );
+
+    private IAPManager? _made;
 }

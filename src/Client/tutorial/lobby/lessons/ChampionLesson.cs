@@ -109,6 +109,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
             new(-380, -110, new(400, 120)),
             TutorialHelper.DeckMenuOffset
         );
+        yield return Wait.Until(tab.IsClickedSlotToChangeForTutorial);
         yield return Wait.Until(tab.IsCompletedUseStepForTutorial);
         yield return Beat();
         yield return Pause();

@@ -18,7 +18,7 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
     private readonly ScrollView _list = Theme.List();
     private EventStageSlot? _eventStageSlot;
     private DefenseStageSlot? _defenseStageSlot;
-    private StageSlot? _currentSlot;
+    private Widget? _currentSlotTf;
 
     private static BooleanDictionaryAsset IsDateLineChanged => OrganizerSceneAccessorExposer.Current.IsDateLineChanged;
     private static OrganizerContext Context => Hub.OrganizerContext;
@@ -31,22 +31,20 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
         var bestSlot = MakeBestStageSlot(best);
         var returnMatch =
             Prefs.GetInt(CorvathPvpScene.ReturnMatchReadyKey) == 1 ? new PvpSlot(isReturnMatch: true) : null;
-        IConditionalStageSlot?[] specials =
+        IConditionalStageSlot[] specials =
         [
-            bestSlot,
-            _eventStageSlot = new(),
-            new PvpSlot(isReturnMatch: false),
-            returnMatch,
-            _defenseStageSlot = new(),
+            .. new IConditionalStageSlot?[]
+            {
+                bestSlot,
+                _eventStageSlot = new(),
+                new PvpSlot(isReturnMatch: false),
+                returnMatch,
+                _defenseStageSlot = new(),
+            }.OfType<IConditionalStageSlot>(),
         ];
-        var waiting = specials
-            .OfType<IConditionalStageSlot>()
-            .OrderBy(slot => slot.IsLocked)
-            .ThenBy(slot => slot.DisplayOrder)
-            .ToList();
         // One that finds no place below stays at the top, where they stand in the order they were made.
-        foreach (var slot in specials.OfType<IConditionalStageSlot>())
-            _list.AddItem(slot.Root);
+        foreach (var slot in specials)
+            _list.AddItem(slot.GetTransform());
 
         foreach (
             var stage in Stage
@@ -55,14 +53,18 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
         )
         {
             int index = stage.GetIndex();
-            foreach (
-                var slot in waiting.FindAll(slot =>
-                    (index > best || stage.IsFinalStageMarker) && slot.TargetStageIndex <= index
-                )
-            )
+            if (index > best || stage.IsFinalStageMarker)
             {
-                waiting.Remove(slot);
-                slot.Root.MoveToLast();
+                foreach (
+                    var slot in specials
+                        .Where(slot => !slot.IsInPlace && slot.GetTargetStageIndex() <= index)
+                        .OrderBy(slot => slot.IsLocked(best))
+                        .ThenBy(slot => slot.GetDisplayOrder())
+                )
+                {
+                    slot.IsInPlace = true;
+                    slot.GetTransform().MoveToLast();
+                }
             }
             if (stage.IsFinalStageMarker)
                 continue;
@@ -70,11 +72,16 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             var bookmark = new StageSlot(stage);
             _list.AddItem(bookmark.Root);
             if (index <= best)
-                _currentSlot = bookmark;
+                _currentSlotTf = bookmark.Root;
         }
-        // The entry of the furthest stage wants the middle, once it has found its place among the bookmarks.
-        if (bestSlot is not null && !waiting.Contains(bestSlot))
-            _currentSlot = bestSlot;
+        if (
+            specials
+                .Where(slot => slot.IsInPlace && !slot.IsLocked(best) && slot.MoveToCenter())
+                .OrderBy(slot => slot.GetDisplayOrder())
+                .LastOrDefault() is
+            { } centred
+        )
+            _currentSlotTf = centred.GetTransform();
         UpdateSlots();
     }
 
@@ -124,8 +131,8 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             UpdateSlots();
         }
         yield return Wait.EndOfFrame;
-        if (_currentSlot is not null)
-            _list.Reveal(_currentSlot.Root);
+        if (_currentSlotTf is not null)
+            _list.Reveal(_currentSlotTf);
     }
 
     private void UpdateSlots()

@@ -9,13 +9,20 @@ namespace Client.Corvath.Organizer.Menus.Battle;
 /// <summary>An entry that stands in the battle list where it is unlocked, or else at the player's progress.</summary>
 public interface IConditionalStageSlot
 {
-    Widget Root { get; }
-    int TargetStageIndex { get; }
+    /// <summary>Whether it has found its place among the bookmarks.</summary>
+    bool IsInPlace { get; set; }
+
+    Widget GetTransform();
 
     /// <summary>Among those that come to stand together.</summary>
-    int DisplayOrder { get; }
+    int GetDisplayOrder();
 
-    bool IsLocked => Hub.CorvathContext.BestStageIndex < TargetStageIndex;
+    /// <summary>Whether the list is scrolled to it, once it stands in its place unlocked.</summary>
+    bool MoveToCenter();
+
+    bool IsLocked(int bestStageIndex);
+
+    int GetTargetStageIndex();
 }
 
 /// <summary>Starts the campaign from one stage.</summary>
@@ -49,31 +56,53 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
         Accessor.UiButton.Name = "BestStage";
     }
 
-    public int TargetStageIndex => Hub.CorvathContext.BestStageIndex;
-    public int DisplayOrder => 0;
+    public bool IsInPlace { get; set; }
+
+    public Widget GetTransform() => Root;
+
+    public int GetDisplayOrder() => 0;
+
+    public bool MoveToCenter() => true;
+
+    public bool IsLocked(int bestStageIndex) => bestStageIndex < Hub.CorvathContext.BestStageIndex;
+
+    public int GetTargetStageIndex() => Hub.CorvathContext.BestStageIndex;
 }
 
 /// <summary>The entry of a kind of battle beside the campaign.</summary>
 public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, IConditionalStageSlot
 {
-    protected SpecialStageSlotBase(int targetStageIndex, int displayOrder, string name, Action onClick)
+    private readonly int _displayOrder;
+
+    protected SpecialStageSlotBase(int displayOrder, string name, Action onClick)
     {
-        (TargetStageIndex, DisplayOrder) = (targetStageIndex, displayOrder);
-        Accessor.IsLocked = ((IConditionalStageSlot)this).IsLocked;
+        _displayOrder = displayOrder;
+        Accessor.IsLocked = IsLocked(Hub.CorvathContext.BestStageIndex);
         (Accessor.UiName.Text, Accessor.UiBookmark.Active) = (name, false);
         Accessor.UiButton.BindOnClick(onClick);
     }
 
-    public int TargetStageIndex { get; }
-    public int DisplayOrder { get; }
+    public bool IsInPlace { get; set; }
+
+    public Widget GetTransform() => Root;
+
+    public int GetDisplayOrder() => _displayOrder;
+
+    /// <summary>None of these wants the middle: the list is scrolled to the furthest stage.</summary>
+    public bool MoveToCenter() => false;
+
+    public virtual bool IsLocked(int bestStageIndex) => bestStageIndex < GetTargetStageIndex();
+
+    public abstract int GetTargetStageIndex();
 
     protected static OrganizerUiEventHandler Handler => Hub.OrganizerUiEventHandler;
 }
 
 /// <summary>The boss of the running event. Without an event it is not shown.</summary>
-public sealed class EventStageSlot()
-    : SpecialStageSlotBase(CorvathGameRuleBossBattle.Data.UnlockStageIndex, 1, "", Handler.OnEventStageSlotClicked)
+public sealed class EventStageSlot() : SpecialStageSlotBase(1, "", Handler.OnEventStageSlotClicked)
 {
+    public override int GetTargetStageIndex() => CorvathGameRuleBossBattle.Data.UnlockStageIndex;
+
     public void Refresh()
     {
         var stage = TimeLimitedStage.Table.TryGet(Hub.OrganizerContext.MostRecentEventStage?.TimeLimitedStageId ?? 0);
@@ -87,13 +116,10 @@ public sealed class EventStageSlot()
 
 /// <summary>Today's defence. Without one it is not shown.</summary>
 public sealed class DefenseStageSlot()
-    : SpecialStageSlotBase(
-        CorvathGameRuleDefense.Data.UnlockStageIndex,
-        4,
-        Nls.Str("무한 방어전"),
-        Handler.OnDefenseStageSlotClicked
-    )
+    : SpecialStageSlotBase(4, Nls.Str("무한 방어전"), Handler.OnDefenseStageSlotClicked)
 {
+    public override int GetTargetStageIndex() => CorvathGameRuleDefense.Data.UnlockStageIndex;
+
     public void Refresh()
     {
         Visible = Hub.OrganizerContext.DefenseStage is not null;
@@ -105,9 +131,10 @@ public sealed class PvpSlot : SpecialStageSlotBase
 {
     public PvpSlot(bool isReturnMatch)
         : base(
-            CorvathGameRulePvp.Data.PvpUnlockStageIndex,
             isReturnMatch ? 3 : 2,
             isReturnMatch ? Nls.Str("나를 이긴 상대") : Nls.Str("군단 결투"),
             isReturnMatch ? Handler.OnPvpReturnMatchClicked : Handler.OnPvpClicked
         ) { }
+
+    public override int GetTargetStageIndex() => CorvathGameRulePvp.Data.PvpUnlockStageIndex;
 }
