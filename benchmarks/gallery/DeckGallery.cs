@@ -54,6 +54,17 @@ internal static class DeckGallery
             () =>
                 new CardPurchaseCheckDialog.Argument(ShopProduct.Table[G.Uc.ShopProductCardProductIdHash.Keys.First()])
         );
+        Screens.Dialog<CardPurchaseCheckDialog>(
+            "card-purchase-spell",
+            () =>
+                new CardPurchaseCheckDialog.Argument(
+                    ShopProduct.Table[
+                        G.Uc.ShopProductCardProductIdHash.Keys.First(id =>
+                            ShopProduct.Table[id].Type == ShopProductType.SpellCard
+                        )
+                    ]
+                )
+        );
     }
 
     private static void Walk(string name, params string[] clicks) =>

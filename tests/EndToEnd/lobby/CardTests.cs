@@ -144,6 +144,25 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
+    public void A_spell_of_the_day_is_offered_by_its_name_and_picture_without_its_text_or_cost()
+    {
+        EnterLobby();
+        (int productId, int spellId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            ShopProduct.Table[offer.Key].Type == ShopProductType.SpellCard
+        );
+        G.UiManager.ShowModal<CardPurchaseCheckDialog>(
+            new CardPurchaseCheckDialog.Argument(ShopProduct.Table[productId])
+        );
+        Ui.Find("BuyButton");
+
+        SpellCard spell = SpellCard.Table[spellId];
+        string[] shown = Driver.TextsIn(G.UiManager.GetLastModalHandle()!.Dialog!.Contents);
+        Assert.Contains(spell.Name, shown);
+        Assert.DoesNotContain(spell.GenerateSkillText(new CollectableCard(CardType.Spell, spellId).Level, true), shown);
+        Assert.DoesNotContain($"{spell.ManaCost}", shown);
+    }
+
+    [Fact]
     public void The_collection_counts_the_chosen_category_and_begins_again_with_the_first()
     {
         EnterLobby();

@@ -185,7 +185,7 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
-    public void The_card_that_the_menu_hangs_over_steps_out_of_sight_until_the_menu_goes()
+    public void Outside_a_lesson_the_card_that_the_menu_hangs_over_stays_in_sight_behind_it()
     {
         Open(Champions);
         int first = Listed[0];
@@ -196,10 +196,8 @@ public sealed class DeckTests : LobbyTest
             .Where(slot => slot.Root.WorldRect.Overlaps(menu.WorldRect))
             .ToList();
         Assert.NotEmpty(below);
-        Assert.All(below, slot => Assert.Equal((0f, true), (slot.Root.Opacity, slot.Root.IgnoresPointer)));
-
-        Pick(first);
         Assert.All(below, slot => Assert.Equal((1f, false), (slot.Root.Opacity, slot.Root.IgnoresPointer)));
+        Assert.All(below, slot => Assert.True(menu.SiblingIndex > slot.Root.SiblingIndex));
     }
 
     [Fact]

@@ -83,7 +83,16 @@ public sealed class LobbyVisitTests : LobbyTest
         Click("Go to Deck");
         var page = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
         var overview = ((MainScene_Deck_Overview)page.TabController.TabPages[0]).Accessor;
-        Assert.All(overview.DeckSlots, slot => Assert.Equal("Deck_Frame_01", slot.Frame.Sprite?.Name));
+        // A summoner not yet won greys its picture; the frame keeps its colour.
+        Assert.All(
+            overview.DeckSlots,
+            slot =>
+                Assert.Equal(
+                    ("Deck_Frame_01", slot.Locked, false),
+                    (slot.Frame.Sprite?.Name, slot.Picture.Grey, ((Widget)slot.Frame.Parent!).Grey)
+                )
+        );
+        Assert.Contains(overview.DeckSlots, slot => slot.Locked);
         Ui.Click(overview.DeckSlots.Single(slot => slot.SummonerCardId == Warlord).Root);
         Ui.Wait(0.6);
 

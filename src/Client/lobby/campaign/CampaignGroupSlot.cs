@@ -14,6 +14,8 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
     public const float Width = 292;
     public const float Height = 468;
 
+    private const float ComingSoonInset = 28;
+
     public int CampaignGroupId { get; private set; }
     public CustomButton Button => Accessor.Frame;
 
@@ -47,8 +49,14 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
     public void SetComingSoon()
     {
         Button.BindOnClick(() => { }).Interactable = false;
-        // The slate tint is the locked frame's look on the placeholder.
-        Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
+        // The slate tint is the locked frame's look on the placeholder, whose picture stands 28 smaller each way.
+        Accessor
+            .Illust.Tint(Palette.Slate)
+            .Size(
+                CampaignGroupSlotAccessor.IllustWidth - ComingSoonInset,
+                CampaignGroupSlotAccessor.IllustHeight - ComingSoonInset
+            )
+            .LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
         Accessor.Name.Text = "Coming Soon";
         Accessor.State.Text = "";
         Accessor.Lock.Active = Accessor.Rival.Active = false;
@@ -78,7 +86,10 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
 public sealed class CampaignGroupSlotAccessor : Accessor
 {
     public CustomButton Frame { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_ButtonCampaign);
-    public Image Illust { get; } = Theme.Picture(268, 332).Set(picture => picture.CornerRadius = 10);
+    public const float IllustWidth = 268;
+    public const float IllustHeight = 332;
+
+    public Image Illust { get; } = Theme.Picture(IllustWidth, IllustHeight).Set(picture => picture.CornerRadius = 10);
     public Image Rival { get; } = Theme.Icon(size: 300);
     public Widget Lock { get; } = Column();
     public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);

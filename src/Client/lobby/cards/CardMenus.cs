@@ -39,9 +39,9 @@ public sealed class CardMenus : ScreenPart
     }
 
     /// <summary>
-    /// Hangs the menu from a card, in front of the other cards of its list. A card that it hangs over steps out of
-    /// sight until the menu goes: a short menu leaves half of that card showing below it, and the lesson's hand resting
-    /// by the menu's buttons would lie on it and point the player at the wrong card.
+    /// Hangs the menu from a card, in front of the other cards of its list. During a lesson a card that it hangs over
+    /// steps out of sight until the menu goes: a short menu leaves half of that card showing below it, and the lesson's
+    /// hand resting by the menu's buttons would lie on it and point the player at the wrong card.
     /// </summary>
     public void ShowBelow(CardSlot slot)
     {
@@ -53,6 +53,8 @@ public sealed class CardMenus : ScreenPart
         Uncover();
         Visible = true;
         list.RebuildLayout();
+        if (!TutorialHelper.IsLessonRunning)
+            return;
         foreach (Widget card in list.Children.OfType<Widget>())
         {
             if (card == Root || card == slot.Root || !card.Active || !card.WorldRect.Overlaps(Root.WorldRect))

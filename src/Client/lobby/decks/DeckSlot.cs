@@ -17,6 +17,9 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
 
     public int SummonerCardId => summonerCardId;
     public Image Frame => _card.Frame;
+
+    /// <summary>The summoner's picture, the only part that a lock greys.</summary>
+    public Image Picture => _card.Picture;
     public bool Locked => !G.Uc.HasSummonerCard(SummonerCardId);
 
     public CustomButton Button { get; } = Theme.Clickable();
@@ -62,7 +65,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
     private void ShowLock(bool isLocked)
     {
         LockIcon.KillTweens();
-        (LockIcon.Active, LockIcon.LocalEuler, _card.Grey) = (isLocked, Vector3.Zero, isLocked);
+        (LockIcon.Active, LockIcon.LocalEuler, _card.Picture.Grey) = (isLocked, Vector3.Zero, isLocked);
     }
 
     private IEnumerator ProcessShowUnlockAnimation()

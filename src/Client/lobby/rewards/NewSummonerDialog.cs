@@ -46,6 +46,9 @@ public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
 public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(null)
 {
     public CustomButton GoToDeckButton { get; } = Theme.PrimaryButton(Nls.Str("덱으로 가기"));
+
+    // Without it the back key alone would close the dialog: a player at the mouse would have no way on but to
+    // the deck.
     public CustomButton OkButton { get; } = Theme.QuietButton(Nls.Str("OK"));
 
     protected override bool IsLit => false;

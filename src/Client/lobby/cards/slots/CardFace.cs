@@ -79,8 +79,19 @@ public sealed class CardFace : ScreenPart
     /// <summary>A champion by its name and portrait alone, in the plain card's frame: nothing of its grade or level.</summary>
     public AsyncHandle SetPlainChampion(ChampionCard card) => SetPlain(card.Name, card.ResourceName);
 
+    /// <summary>A spell by its name and icon alone, in its grade's frame: nothing of its text, cost or level.</summary>
+    public AsyncHandle SetPlainSpell(SpellCard card)
+    {
+        (Name.Text, Name.Color) = (card.Name, Palette.Text);
+        FitName(NameRoom);
+        Frame.FrameColor = card.Grade.GetColor();
+        return Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconSpell, card.ResourceName);
+    }
+
     public AsyncHandle SetSpell(SpellCard card, int level)
     {
+        // The short text is filled in as the long one is: ours name the spell's figures as marks such as {Damage},
+        // which as they stand would show on the card in place of the numbers.
         string text = card.GenerateSkillText(level, isSimple: true);
         (Name.Text, Description.Text) = (card.Name, text);
         (Description.Active, SpellIcon.Visible) = (true, true);

@@ -11,7 +11,10 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
 
     public CollectableCard Card => new(CardType, CardId);
 
-    /// <summary>False shows a champion by its plain name and its grade's frame, whatever its level.</summary>
+    /// <summary>
+    /// False shows the card plainly, whatever its level: a champion by its name and portrait, a spell by its name and
+    /// icon.
+    /// </summary>
     public bool ShowsLevel { get; set; } = true;
 
     public static CollectableCardSlot Create(CardType cardType) =>
@@ -92,5 +95,7 @@ public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
 public sealed class SpellCardSlot() : CollectableCardSlot(CardType.Spell)
 {
     protected override AsyncHandle SetCardInfoAsync(int cardLevel) =>
-        Accessor.Face.SetSpell(SpellCard.Table[CardId], cardLevel);
+        ShowsLevel
+            ? Accessor.Face.SetSpell(SpellCard.Table[CardId], cardLevel)
+            : Accessor.Face.SetPlainSpell(SpellCard.Table[CardId]);
 }
