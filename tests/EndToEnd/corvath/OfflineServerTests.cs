@@ -17,6 +17,8 @@ public sealed class OfflineServerTests : CorvathServerTest
         SignIn();
         Assert.Equal(10, Uc.User.GemEvent);
         Send(new PqApplyUserContextChange(), ResultCode.ParameterFail);
+        Send(new PqUcHash(), ResultCode.ClientNoAnswer);
+        ExpectError("Request Exception PqUcHash");
         RaiseBattalion();
         Assert.Equal(0, Uc.User.GemEvent);
         int gold = Uc.User.Gold;

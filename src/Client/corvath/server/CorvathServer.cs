@@ -196,7 +196,13 @@ public partial class CorvathServer
     }
 
     private ResultCode OnUcHash(PqUcHash pq) =>
-        Respond(MD5.HashData(Export()).AsSpan().SequenceEqual(pq.Hash) ? null : Overwrite());
+        Respond(
+            MD5.HashData(Export())
+                .AsSpan()
+                .SequenceEqual(pq.Hash ?? throw new InvalidDataException("No digest was sent."))
+                ? null
+                : Overwrite()
+        );
 
     private ResultCode OnApplyUserContextChange(PqApplyUserContextChange pq) =>
         RespondWithChanges(code: ApplyChangeSet(pq.UserContextChange, pq.UcHash));
