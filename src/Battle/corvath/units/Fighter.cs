@@ -7,8 +7,9 @@ namespace Battle.Corvath.Units;
 /// A unit has a room (<see cref="HasRoom"/>) from its first push, or from when it first stands beside a standing
 /// comrade. Until then its move states are told of none, and a change of its move state waits for the next round of
 /// pushes. The rooms are summed and compared as written below (the radii added before they are scaled, squares
-/// compared, lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another order of
-/// the same figures differs in the last bits, and from the first push on every later step of a battle moves with it.
+/// compared, lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another
+/// order of the same figures differs in the last bits, and from the first push on every later step of a battle moves
+/// with it.
 /// </remarks>
 internal sealed class Fighter(UnitObject unit) : IOverlapInfo
 {
