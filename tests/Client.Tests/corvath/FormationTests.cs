@@ -80,6 +80,23 @@ public sealed class FormationTests : FieldTest
         Assert.Equal(0, Vector3.Dot(_battle.GetOverlapInfo(behind)!.AvoidVector, behind.TeamForward), 0.001f);
     }
 
+    [Fact]
+    public void OnlyAUnitThatHasBeenPushedHasItsPushesWorkedOutAtOnceWhenItsMoveChanges()
+    {
+        var (behind, _) = (Mine(-30), Mine(-29.5f, 0.1f));
+        var alone = Mine(-30, 20);
+        RunSteps(2);
+        Assert.Null(_battle.GetOverlapInfo(alone));
+
+        // A comrade comes up beside it between two rounds of pushes.
+        Mine(alone.Position.X + 0.5f, 20.1f);
+        _battle.OnMoveStateChanged(behind);
+        _battle.OnMoveStateChanged(alone);
+        RunSteps(1);
+        Assert.Equal(3, _battle.GetOverlapInfo(behind)!.AvoidVector.Length(), 0.001f);
+        Assert.Null(_battle.GetOverlapInfo(alone));
+    }
+
     [Theory]
     [InlineData(false, -4f, -4, 5)]
     [InlineData(false, -20f, -10, 5)]

@@ -93,7 +93,7 @@ public abstract class CorvathServerTest : OnlineTest
             uc.SaveLocalSnapshot();
         else
             Gateway.Accounts.Values.Last().Stored = uc;
-        Assert.Null(Sync(new PqUcHash()));
+        Assert.Null(Sync(new PqUcHash { Hash = [] }));
     }
 
     protected static PqApplyUserContextChange Edit(Action<TrackableUserContext> edit)

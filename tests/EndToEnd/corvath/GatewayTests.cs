@@ -154,11 +154,11 @@ public sealed class GatewayTests : CorvathServerTest
         Server.HttpFaults.Redirect = (status, elsewhere.Url);
         Hub.LoginToken = "";
 
-        Assert.Equal(ResultCode.ClientSendFail, Sync(new PqUcHash()));
+        Assert.Equal(ResultCode.ClientSendFail, Sync(new PqUcHash { Hash = [] }));
         Assert.Empty(elsewhere.RequestedPaths);
 
         Server.HttpFaults.Redirect = null;
-        Assert.Null(Sync(new PqUcHash()));
+        Assert.Null(Sync(new PqUcHash { Hash = [] }));
     }
 
     [Theory]
@@ -171,7 +171,7 @@ public sealed class GatewayTests : CorvathServerTest
         Server.HttpFaults.OutOfTurn = how;
 
         // Without a scene to ask, the request waits for the next pass.
-        Sync(new PqUcHash());
+        Sync(new PqUcHash { Hash = [] });
         Assert.Equal(
             (ResultCode.ClientOutOfTurn, 1),
             (Hub.Synchronizer.LastSendFailure, Hub.Synchronizer.UnsyncedCount)
@@ -202,7 +202,7 @@ public sealed class GatewayTests : CorvathServerTest
         )
         {
             Gateway.Intercept = _ => new Packet { ReplyCode = (int)ResultCode.Ok, AdditionalMessages = [message] };
-            Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash()));
+            Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash { Hash = [] }));
             // The server has done it: sending it again would do it twice.
             Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
         }
@@ -224,7 +224,7 @@ public sealed class GatewayTests : CorvathServerTest
                 ReplyCode = (int)code,
                 AdditionalMessages = [new CorvathResponseMessage()],
             };
-            var call = new Fendrel.Communicator.Call(new PqUcHash());
+            var call = new Fendrel.Communicator.Call(new PqUcHash { Hash = [] });
             RunPaced(Hub.ChannelSend(call));
             Assert.Equal((code, false), (call.Code, call.IsChangeLost));
         }
@@ -252,7 +252,7 @@ public sealed class GatewayTests : CorvathServerTest
             AdditionalMessages = [new PcUserContextChange { UserContextChange = change.UserContextChange }],
         };
 
-        Sync(new PqUcHash());
+        Sync(new PqUcHash { Hash = [] });
 
         ExpectError("unknown unit 999999");
         Assert.Equal(gold, Uc.User.Gold);
@@ -301,7 +301,7 @@ public sealed class GatewayTests : CorvathServerTest
         ExpectError("SignInContext.Authenticate");
 
         Hub.ServiceEndPoint = null;
-        var call = new Fendrel.Communicator.Call(new PqUcHash());
+        var call = new Fendrel.Communicator.Call(new PqUcHash { Hash = [] });
         Run(Hub.ChannelSend(call));
         Assert.Equal(ResultCode.ClientSendFail, call.Code);
     }

@@ -16,6 +16,9 @@ public sealed class OfflineServerTests : CorvathServerTest
     {
         SignIn();
         Assert.Equal(10, Uc.User.GemEvent);
+        Send(new PqApplyUserContextChange(), ResultCode.ParameterFail);
+        Send(new PqUcHash(), ResultCode.ClientNoAnswer);
+        ExpectError("Request Exception PqUcHash");
         RaiseBattalion();
         Assert.Equal(0, Uc.User.GemEvent);
         int gold = Uc.User.Gold;
@@ -250,6 +253,8 @@ public sealed class OfflineServerTests : CorvathServerTest
         Grant(uc => uc.GainGoods([Goods.Unit(Footman, 10), Goods.Gem(12)], false));
         Goods[] ingredients = [Goods.Unit(Footman, 10)];
         Send(new PqMakeRelic { IngredientList = ingredients, UcHash = [1] }, ResultCode.IntegrityFailMakeRelic);
+        Send(new PqMakeRelic { IngredientList = ingredients }, ResultCode.ClientNoAnswer);
+        ExpectError("Request Exception PqMakeRelic");
         Send(new PqMakeRelic { IngredientList = ingredients, UcHash = Uc.ComputeHash() });
         Assert.Equal(1, Uc.Relics[Relic].Count);
 
@@ -264,6 +269,8 @@ public sealed class OfflineServerTests : CorvathServerTest
         Send(new PqStartPvp(), ResultCode.FeatureNotSupported);
         Send(new PqStartResearch(), ResultCode.FeatureNotSupported);
         Send(new PqReceiveAdReward(), ResultCode.FeatureNotSupported);
+        // Only the request that nothing here answers is noted as such: any other error fails the test.
+        ExpectError("Cannot find method. Msg=PqReceiveAdReward");
     }
 
     [Fact]

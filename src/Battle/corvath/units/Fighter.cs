@@ -4,10 +4,12 @@ namespace Battle.Corvath.Units;
 
 /// <summary>One unit among its neighbours. What the pair loops read of the unit is copied here once a step.</summary>
 /// <remarks>
-/// Every living unit has one from its first step, so a change of move state always has its avoidance worked out anew,
-/// and the rooms are summed and compared as written below (the radii added before they are scaled, squares compared,
-/// lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another order of
-/// the same figures differs in the last bits, and from the first push on every later step of a battle moves with it.
+/// A unit has a room (<see cref="HasRoom"/>) from its first push, or from when it first stands beside a standing
+/// comrade. Until then its move states are told of none, and a change of its move state waits for the next round of
+/// pushes. The rooms are summed and compared as written below (the radii added before they are scaled, squares
+/// compared, lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another
+/// order of the same figures differs in the last bits, and from the first push on every later step of a battle moves
+/// with it.
 /// </remarks>
 internal sealed class Fighter(UnitObject unit) : IOverlapInfo
 {
@@ -41,6 +43,9 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
 
     public bool IsStanding => MoveState is MoveStateType.Stay or MoveStateType.ReviseAction;
 
+    /// <summary>Whether it has been given a room to keep: pushed once, or stood beside a standing comrade.</summary>
+    public bool HasRoom { get; private set; }
+
     /// <param name="isInFormation">Its team is holding or rebuilding its line, where a marching unit steps round nobody.</param>
     public void BeginStep(bool isAvoidanceTick, bool isInFormation)
     {
@@ -59,8 +64,12 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
             AvoidVector = default;
     }
 
-    /// <summary>The next step works it out anew.</summary>
-    public void ForgetAvoidance() => (AvoidVector, _forceUpdateAvoidVector) = (default, true);
+    /// <summary>The next step works it out anew, for a unit that has a room to keep.</summary>
+    public void ForgetAvoidance()
+    {
+        if (HasRoom)
+            (AvoidVector, _forceUpdateAvoidVector) = (default, true);
+    }
 
     public void OfferEnemy(UnitObject enemy, float sqrDistance)
     {
@@ -76,9 +85,11 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         bool isChasing = MoveState == MoveStateType.Target;
         float reach = isChasing ? ChasingRoom * (_radius + other._radius) : MarchingRoom * other._radius;
         float squared = GetDistanceSqr(Position, other.Position);
-        if (squared <= reach * reach)
-            AvoidVector +=
-                GetDirection(other.Position, Position) * (reach + (isChasing ? 0 : _radius) - MathF.Sqrt(squared));
+        if (squared > reach * reach)
+            return;
+        var push = GetDirection(other.Position, Position) * (reach + (isChasing ? 0 : _radius) - MathF.Sqrt(squared));
+        AvoidVector += push;
+        HasRoom |= push != default;
     }
 
     /// <summary>Turns the sum of the pushes into a step to the side of the unit's course.</summary>
@@ -104,6 +115,8 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         {
             if (!other.IsStanding)
                 continue;
+            TakeRoom();
+            other.TakeRoom();
             var (here, there) = (AcceptablePosition, other.AcceptablePosition);
             float room = StandingRoom * (_radius + other._radius);
             float squared = GetDistanceSqr(here, there);
@@ -117,6 +130,8 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
             other.GiveWay(-push);
         }
     }
+
+    private void TakeRoom() => HasRoom |= _isSelfMovable;
 
     private void GiveWay(Vector3 push)
     {

@@ -37,7 +37,7 @@ internal sealed class Ranks
         );
         foreach (var unit in team.AliveUnitObjs)
         {
-            if (unit.IsDeadOrDespawned || unit is UnitTeam)
+            if (unit.IsDeadOrDespawned)
                 continue;
             if (Find(unit) is not { } fighter)
                 _known[unit] = fighter = new Fighter(unit);

@@ -34,7 +34,8 @@ internal sealed class UnitObjectRelationship : UnitObject.ControlAccessor, IUnit
 
     public UnitObject? ClosestEnemy(UnitObject unitObj) => Find(unitObj)?.ClosestEnemy;
 
-    public IOverlapInfo? GetOverlapInfo(UnitObject unitObj) => Find(unitObj);
+    public IOverlapInfo? GetOverlapInfo(UnitObject unitObj) =>
+        Find(unitObj) is { HasRoom: true } fighter ? fighter : null;
 
     public void OnMoveStateChanged(UnitObject unitObj) => Find(unitObj)?.ForgetAvoidance();
 

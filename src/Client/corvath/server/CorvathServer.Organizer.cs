@@ -41,7 +41,7 @@ public partial class CorvathServer
 
     protected ResultCode MakeRelic(byte[]? ucHash, Goods[] ingredients, bool allowFree)
     {
-        if (!Uc.ComputeHash().AsSpan().SequenceEqual(ucHash))
+        if (!Uc.ComputeHash().AsSpan().SequenceEqual(ucHash ?? throw new InvalidDataException("No digest was sent.")))
             return ResultCode.IntegrityFailMakeRelic;
         ChestOpenResult? made = null;
         var code = Uc.MakeRelics(allowFree, ingredients, result => made = result);

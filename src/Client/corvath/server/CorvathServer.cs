@@ -26,11 +26,13 @@ public partial class CorvathServer
 
     private readonly ICorvathStore _store;
     private readonly string _loginToken;
+    private readonly ILogger? _logger;
     private Exchange _exchange = new(new TrackableUserContext());
 
-    public CorvathServer(ICorvathStore store, Random chance, string loginToken)
+    /// <param name="logger">Where a request of a kind that nobody answers is noted.</param>
+    public CorvathServer(ICorvathStore store, Random chance, string loginToken, ILogger? logger = null)
     {
-        (_store, Chance, _loginToken) = (store, chance, loginToken);
+        (_store, Chance, _loginToken, _logger) = (store, chance, loginToken, logger);
         Clock.UtcDateLineOffset = TimeSpan.FromHours(9);
     }
 
@@ -107,10 +109,18 @@ public partial class CorvathServer
             PqReceiveOfflineReward pq => OnReceiveOfflineReward(pq),
             PqReceiveAdFreeReward => OnReceiveAdFreeReward(),
 
-            // Other players, research timers and most advert rewards need a real server. Said so, not answered Ok
-            // with nothing, as the caller would take that for success.
-            _ => ResultCode.FeatureNotSupported,
+            // Other players and research timers need a real server.
+            PqStartPvp or PqStartResearch or PqGetOngoingResearch => ResultCode.FeatureNotSupported,
+            _ => Unanswered(message),
         };
+
+    // Most advert rewards need a real server too. Said so, not answered Ok with nothing, as the caller would take that
+    // for success.
+    private ResultCode Unanswered(MessageBase message)
+    {
+        _logger?.LogError("Cannot find method. Msg={Message}", message.GetType().Name);
+        return ResultCode.FeatureNotSupported;
+    }
 
     protected ResultCode Respond(MessageBase? response, ResultCode code = ResultCode.Ok)
     {
@@ -186,7 +196,13 @@ public partial class CorvathServer
     }
 
     private ResultCode OnUcHash(PqUcHash pq) =>
-        Respond(MD5.HashData(Export()).AsSpan().SequenceEqual(pq.Hash) ? null : Overwrite());
+        Respond(
+            MD5.HashData(Export())
+                .AsSpan()
+                .SequenceEqual(pq.Hash ?? throw new InvalidDataException("No digest was sent."))
+                ? null
+                : Overwrite()
+        );
 
     private ResultCode OnApplyUserContextChange(PqApplyUserContextChange pq) =>
         RespondWithChanges(code: ApplyChangeSet(pq.UserContextChange, pq.UcHash));
@@ -220,7 +236,9 @@ public partial class CorvathServer
         // The rules want a selected formation, which a player who has yet to raise a battalion lacks: they would refuse
         // every battle start and shop entry of such a player.
         if (Uc.Corvaths.Count == 0 && !changes.HasChange)
-            return expected.AsSpan().SequenceEqual(ucHash) ? ResultCode.Ok : ResultCode.IntegrityFail;
+            return ucHash is null ? ResultCode.ParameterFail
+                : expected.AsSpan().SequenceEqual(ucHash) ? ResultCode.Ok
+                : ResultCode.IntegrityFail;
         return Uc.ApplyChangesIfValid(changes, ucHash, expected);
     }
 

@@ -10,7 +10,7 @@ public sealed class LocalConnection : Connector, IPacketSender
     private readonly OfflineServerSettings _settings = Client.G.Options.Settings.OfflineServer;
     private readonly CorvathServer _server;
 
-    public LocalConnection() => _server = new(new SnapshotStore(), Host.Current.Chance, _settings.LoginToken);
+    public LocalConnection() => _server = new(new SnapshotStore(), Host.Current.Chance, _settings.LoginToken, _logger);
 
     public int Timeout
     {
