@@ -16,7 +16,6 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     // desktop's narrow list and push the lessons' words over the squares that they speak of; the info button beside
     // it opens the description.
 
-    // With its coin: a bare figure on the button would not say that a level is paid in gold.
     public CustomButton UiLevelUpButton { get; } =
         Theme.PriceButton().Set(button => button.RepeatableClickOnPointerDown = true);
 
