@@ -1,3 +1,4 @@
+using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Dialogs;
 using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Handler;
@@ -22,14 +23,23 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     /// <summary>Points a new player to the level-up button.</summary>
     public Image UiGuideImage { get; } = Theme.Dot().Hidden();
 
+    /// <summary>The level shown last; none before the first.</summary>
+    private int? _shownLevel;
+
     public int Level
     {
         set
         {
             UiDetail.Text = $"Lv {value}";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
+            // A level gained bursts on the unit's picture; the first level shown, or one that is no higher, does not.
+            if (value > _shownLevel)
+                Icon.Frame.ShowUiEffect(LevelUpEffect);
+            _shownLevel = value;
         }
     }
+
+    public const string LevelUpEffect = "ui_championUpgrade";
 
     public bool AllowLevelUp
     {
