@@ -42,7 +42,7 @@ public sealed class ShopSceneAccessor : PursePageAccessor
         DailyDealTab.With(UiDailyDealBadge);
         DailyBonusTab.With(UiDailyBonusBadge);
         var buttons = Column(TabController.TabButtons).Fill().Pad(8).Width(200);
-        return Page(Nls.Str("상점"), Row(16, buttons, TabController.Root.Hidden()));
+        return Page("", Row(16, buttons, TabController.Root.Hidden()));
     }
 
     private static TabButton Tab(string text) =>

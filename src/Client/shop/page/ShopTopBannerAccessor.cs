@@ -6,7 +6,7 @@ namespace Client.Shop.Page;
 /// <summary>The strip of landscape at the head of a shop tab, with three of its wares.</summary>
 public sealed class ShopTopBannerAccessor : Accessor
 {
-    public Image Banner { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch(4, 4, 4, 6);
+    public Image Banner { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch();
     public Image Icon_Left { get; } = Theme.Icon(size: 104).On(Anchor.Right, -340, -4).Hidden();
     public Image Icon_Right { get; } = Theme.Icon(size: 104).On(Anchor.Right, -100, -4).Hidden();
     public Image Icon_Center { get; } = Theme.Icon(size: 132).On(Anchor.Right, -220, 2).Hidden();
@@ -25,6 +25,5 @@ public sealed class ShopTopBannerAccessor : Accessor
         }
     }
 
-    protected override Widget Build() =>
-        new Image(Skin.Raised).Height(128).With(Banner, Icon_Left, Icon_Right, Icon_Center);
+    protected override Widget Build() => new Image().Height(128).With(Banner, Icon_Left, Icon_Right, Icon_Center);
 }

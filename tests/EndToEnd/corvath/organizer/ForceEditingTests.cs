@@ -392,12 +392,23 @@ public sealed class ForceEditingTests : OrganizerTest
         Hub.LocalUc.SendChangeEvent();
         var cheapest = rows.MinBy(unit => CorvathController.LevelUpPrice(unit.Level))!;
         int level = cheapest.Level;
+        Assert.All(rows, unit => Assert.Empty(LevelUpBursts(unit)));
         Ui.Click(Force.MemberUnitBinder[cheapest].Accessor.UiLevelUpButton);
         Assert.Equal(level + 1, Force.MemberList[cheapest.TableId].Level);
+        // The level gained bursts on its row alone.
+        Assert.Single(LevelUpBursts(cheapest));
+        Assert.All(rows.Where(unit => unit != cheapest), unit => Assert.Empty(LevelUpBursts(unit)));
         Assert.Equal(
             CorvathController.LevelUpPrice(level + 1).ToShortenedString(useSeparator: false, ceiling: true),
             Force.MemberUnitBinder[Force.MemberList[cheapest.TableId]].Accessor.UiLevelUpButton.Text
         );
+
+        Node[] LevelUpBursts(IMemberUnit unit) =>
+            [
+                .. Force
+                    .MemberUnitBinder[unit]
+                    .Accessor.Icon.Frame.Children.Where(child => child.Name == OrganizerUnitSlotAccessor.LevelUpEffect),
+            ];
     }
 
     [Fact]

@@ -145,6 +145,11 @@ public sealed class ShopTests : OrganizerTest
         Clicks("UiDailyBonusButton");
         int slots = Slots<DailyBonusSlot>().Length;
         var pass = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000003);
+        // Free the first time: the button bears the discount's picture, with no figure.
+        Assert.Equal(
+            ("", DailyBonusSlot.DiscountPicture.Name, true),
+            (pass.UiBuyButton.Text, pass.UiBuyButton.Icon.Sprite?.Name, pass.UiBuyButton.Icon.Active)
+        );
         Press(pass, "OK");
         Press(pass, "DailyBonusResultDialog/Ok");
         Assert.Equal((5_000, 1), (Stored.User.GetGem(), (int)Stored.DailyBonuses[pass.BonusId].ReceivedCount));
@@ -401,6 +406,16 @@ public sealed class ShopTests : OrganizerTest
         var eventPack = Assert.Single(Slots<ShopEventPackageProductSlot>());
         Buy(eventPack, eventPack.ShopProduct.Goods!, "OK");
         Assert.False(eventPack.IsAvailable);
+        // Once the event is over, the tab has nothing left to offer while the shop stays open; its countdown stands at
+        // zero.
+        var ends = Hub.ShopContext.Usc.EventPackageStates.Values.Max(state => state.ExpiresAt);
+        Host.Clock.Advance(ends - Clock.DateLineNow + TimeSpan.FromMinutes(1));
+        Clicks("GoldTab", "EventPackageTab");
+        Assert.Empty(Slots<ShopEventPackageProductSlot>());
+        Assert.Contains(
+            ShopScene_Main_EventPackage.RemainingText(TimeSpan.Zero),
+            Driver.TextsIn(Shop.TabController.CurrentTabPage!.Root)
+        );
         Clicks("BackButton");
         Assert.All(
             eventPack.ShopProduct.Goods!.Where(goods => goods.Type == GoodsType.Unit),

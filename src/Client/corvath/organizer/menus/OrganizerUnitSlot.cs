@@ -1,3 +1,4 @@
+using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Dialogs;
 using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Handler;
@@ -16,12 +17,14 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     // desktop's narrow list and push the lessons' words over the squares that they speak of; the info button beside
     // it opens the description.
 
-    // With its coin: a bare figure on the button would not say that a level is paid in gold.
     public CustomButton UiLevelUpButton { get; } =
         Theme.PriceButton().Set(button => button.RepeatableClickOnPointerDown = true);
 
     /// <summary>Points a new player to the level-up button.</summary>
     public Image UiGuideImage { get; } = Theme.Dot().Hidden();
+
+    /// <summary>The level shown last; none before the first.</summary>
+    private int? _shownLevel;
 
     public int Level
     {
@@ -29,8 +32,14 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
         {
             UiDetail.Text = $"Lv {value}";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
+            // A level gained bursts on the unit's picture; the first level shown, or one that is no higher, does not.
+            if (value > _shownLevel)
+                Icon.Frame.ShowUiEffect(LevelUpEffect);
+            _shownLevel = value;
         }
     }
+
+    public const string LevelUpEffect = "ui_championUpgrade";
 
     public bool AllowLevelUp
     {

@@ -14,6 +14,8 @@ public sealed class DailyBonusSlot(DailyBonus bonus, ShopProduct? product) : Sho
     private readonly DailyBonusRewardSlot[] _rewardSlots = [.. bonus.Rewards.Select(_ => new DailyBonusRewardSlot())];
     private DailyBonusRewardSlot? _today;
 
+    public static Sprite DiscountPicture => Sprite.Load("symbols/gift");
+
     public int BonusId => bonus.Id;
     public Vector3 GoodsAnimationPosition => (_today?.Root ?? Root).Position;
 
@@ -38,8 +40,8 @@ public sealed class DailyBonusSlot(DailyBonus bonus, ShopProduct? product) : Sho
         IsAvailable = true;
         SetRewards(-1, hasReceivedToday: false);
         int price = uc.GetShopProductPrice(G.ShopContext.Usc, product, isFreeOffer: false, out bool isDiscounted);
-        // The discounted price is a picture without a figure: on the desktop's button it is the word for free.
-        ShowPrice(isDiscounted ? Nls.Str("무료") : $"{price}", isDiscounted ? null : Icons.Gem);
+        // At the discounted price the button bears its picture and no figure.
+        ShowPrice(isDiscounted ? "" : $"{price}", isDiscounted ? DiscountPicture : Icons.Gem);
         UiBuyButton.BindOnClick(ShopUiEventHandler.OnBuyDailyBonusClicked, this, product);
     }
 

@@ -29,18 +29,25 @@ public sealed class ShopScene_Main_EventPackage : TabPage
                     Type: ShopProductType.EventPackage or ShopProductType.StarterEventPackage
                 } product
         )
+        {
+            _room.With(Theme.Text(RemainingText(TimeSpan.Zero)).Grow());
             return;
+        }
         var slot = new ShopEventPackageProductSlot(product);
-        string remaining = Nls.Format(
-            "이벤트 종료까지 남은 시간 : {0}",
-            (state.ExpiresAt - Clock.DateLineNow).MakeTimeRemainingFormatText()
-        );
+        string remaining = RemainingText(state.ExpiresAt - Clock.DateLineNow);
         _room.With(
             ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [], named: false)).Grow(),
             slot
         );
         slot.RefreshState();
     }
+
+    /// <summary>The time left to the event's end, none once it is over.</summary>
+    public static string RemainingText(TimeSpan remaining) =>
+        Nls.Format(
+            "이벤트 종료까지 남은 시간 : {0}",
+            (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).MakeTimeRemainingFormatText()
+        );
 
     protected override Widget Compose() => Covering(_room);
 }
