@@ -119,7 +119,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
     {
         if (_userTeam is null || _backupPrevUserTeam is not { } previous)
             return;
-        // Once for each show: by the time the tab stops again, another team may be the main one.
+        // Once for each show. By the time the tab stops again another summoner may be the main one, and the same
+        // cards asked again would be saved under that summoner's team, overwriting its deck with this one's.
         _backupPrevUserTeam = null;
         G.EventSystem.Trigger(new TrySaveTeamEvent(_userTeam, previous));
     }

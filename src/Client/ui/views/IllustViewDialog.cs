@@ -4,7 +4,7 @@ using Client.UI.Dialogs;
 
 namespace Client.UI.Views;
 
-/// <summary>A card's illustration, as large as the screen allows.</summary>
+/// <summary>A card's illustration over the whole screen.</summary>
 [Dialog]
 public sealed class IllustViewDialog : UiDialog<IllustViewDialogAccessor, IllustViewDialog.Argument>
 {
@@ -18,8 +18,10 @@ public sealed class IllustViewDialog : UiDialog<IllustViewDialogAccessor, Illust
 
 public sealed class IllustViewDialogAccessor : DialogAccessor
 {
-    public Image Illust { get; } = Theme.Picture(592, 592).Set(picture => picture.CornerRadius = 12);
+    // The picture is square and the window wide: it is as tall as the window leaves room for with the close button above
+    // its corner, and the sides are left to the backdrop.
+    public Image Illust { get; } = Theme.Picture(664, 664).Set(picture => picture.CornerRadius = 12);
 
     protected override Widget Build() =>
-        Theme.Panel(Illust).Pad(8).With(CloseButton.On(Anchor.TopRight, -8, -8)).At(Anchor.Center, 0, -32);
+        Theme.Panel(Illust).Pad(8).With(CloseButton.On(Anchor.TopRight, -8, -8)).At(Anchor.Center);
 }
