@@ -211,6 +211,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
         _fight?.ClearAttacks();
         FloatingTextManager.CleanAllObjects();
         Controller.ClearAllAlivedUnitObject();
+        // A scene change asked for while this scene is still fading in is dropped, and the player would be left on the
+        // field: the next scene is asked for only once the last change is over.
         yield return Wait.While(() => Controller.IsClearing || G.ScreenTransitionManager.InTransition);
     }
 }
