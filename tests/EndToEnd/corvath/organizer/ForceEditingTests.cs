@@ -547,6 +547,58 @@ public sealed class ForceEditingTests : OrganizerTest
         );
     }
 
+    /// <summary>
+    /// The squares, read on the screen row by row from the top left, are the battalion's squads in their order, and
+    /// their numbers read 3 6 9 / 2 5 8 / 1 4 7.
+    /// </summary>
+    [Fact]
+    public void A_boards_squares_read_row_by_row_from_the_top_left_in_the_squads_order()
+    {
+        Enter();
+        RaiseBattalion();
+        var squares = OrganizerUiEventHandler
+            .SelectedBoard!.SquadSlotList.Select(slot => slot.Accessor.Button)
+            .ToList();
+
+        // The screen's y rises: the top row is seen highest.
+        var rows = squares
+            .OrderByDescending(square => square.ScreenCenter.Y)
+            .Chunk(3)
+            .Select(row => row.OrderBy(square => square.ScreenCenter.X).ToArray())
+            .ToArray();
+        foreach (var row in rows)
+            Assert.True(
+                MathF.Abs(row[0].ScreenCenter.Y - row[^1].ScreenCenter.Y) < 1,
+                $"The squares stand in no rows: {string.Join(", ", squares.Select(square => square.ScreenCenter))}"
+            );
+        Assert.Equal(squares, rows.SelectMany(row => row));
+        string[][] numbers =
+        [
+            ["Square3", "Square6", "Square9"],
+            ["Square2", "Square5", "Square8"],
+            ["Square1", "Square4", "Square7"],
+        ];
+        Assert.Equal(numbers, rows.Select(row => row.Select(square => square.Name).ToArray()).ToArray());
+    }
+
+    /// <summary>However the board is turned, its members face as their squad marches on the field, towards the camera.</summary>
+    [Fact]
+    public void A_member_on_the_board_faces_the_way_its_squad_marches_and_shows_the_camera_its_face()
+    {
+        Enter();
+        RaiseBattalion();
+        var square = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front];
+        Place(Footman, Front, clicks: 3);
+        WaitUntil(() => !square.IsLoading);
+        Assert.Equal(3, square.SpawnedObjectList.Count);
+
+        Vector3 seen = Screen.Camera.Lens.Node.Forward;
+        Assert.All(
+            square.SpawnedObjectList.Select(unit => unit.Tf.Forward),
+            forward => Assert.True(forward.X > 0 && Vector3.Dot(forward, seen) < 0, $"A footman faces {forward}.")
+        );
+    }
+
     [Fact]
     public void A_flyer_on_the_board_is_seen_on_its_square_no_higher_than_a_walker()
     {

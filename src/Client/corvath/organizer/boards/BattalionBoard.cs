@@ -19,12 +19,20 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
     public void Init(Battalion battalion)
     {
         Hub.CorvathController.BattalionBinder.Bind(battalion, this);
+        // Its first rank is the top row and its first file the left column, so its squares read 3 6 9 / 2 5 8 / 1 4 7.
+        Node.LocalEuler = BoardLayout.Turn;
         BoardLayout.AddModel("board", Node, BoardLayout.Size);
         foreach (var (index, squad) in battalion.SquadList.Index())
         {
             var (rank, file) = Math.DivRem(index, BoardLayout.SquaresPerRow);
+            // Only the square's place turns: its members stand and face as their squad does on the field, towards +x,
+            // where the camera sees their faces. Turned with the board they would show it their backs.
             var square = Node.AddChild(
-                new Node { LocalPosition = BoardLayout.Place(rank, file, BoardLayout.SquarePitch) }
+                new Node
+                {
+                    LocalPosition = BoardLayout.Place(rank, file, BoardLayout.SquarePitch),
+                    LocalEuler = -BoardLayout.Turn,
+                }
             );
             _squadSlotList.Add(square.Add<SquadSlot>());
             _squadSlotList[index].Init(squad, displayId: (file + 1) * BoardLayout.SquaresPerRow - rank);

@@ -7,6 +7,12 @@ internal static class BoardLayout
 {
     public const int SquaresPerRow = 3;
 
+    /// <summary>
+    /// How a board stands in the organizer: a quarter turn about its middle takes its front (+x) away from the camera,
+    /// so that its first rank is the top row and its first file the left column.
+    /// </summary>
+    public static Vector3 Turn => new(0, -90, 0);
+
     /// <summary>How far a board rises above the ground.</summary>
     public const float Thickness = 0.6f;
 
@@ -20,7 +26,7 @@ internal static class BoardLayout
 
     private static GridSpec Spec => CorvathGameRule.Data.GridSpec;
 
-    /// <summary>The middle of a place in a three-by-three grid, whose first rank is the front and first file the furthest.</summary>
+    /// <summary>The middle of a place in a three-by-three grid, whose first rank is the front and first file on the front's left.</summary>
     public static Vector3 Place(int rank, int file, Vector2 pitch) =>
         new((1 - rank) * pitch.X, 0, (1 - file) * pitch.Y);
 
@@ -32,7 +38,10 @@ internal static class BoardLayout
         return model;
     }
 
-    /// <summary>Adds widgets that stand in the world at about the size that they would have on the screen.</summary>
+    /// <summary>
+    /// Adds widgets that stand in the world at about the size that they would have on the screen, and face the camera or
+    /// lie flat however their board is turned.
+    /// </summary>
     /// <param name="lying">Flat on the board, instead of facing the camera.</param>
     public static global::Engine.Canvas AddCanvas(
         Node parent,
@@ -46,7 +55,7 @@ internal static class BoardLayout
             .Size(0)
             .With(widgets);
         parent.AddChild(canvas);
-        (canvas.LocalPosition, canvas.LocalEuler) = (position, new(lying ? 90 : BoardCamera.Pitch, 0, 0));
+        (canvas.LocalPosition, canvas.Rotation) = (position, Geometry.Euler(lying ? 90 : BoardCamera.Pitch, 0, 0));
         return canvas;
     }
 }

@@ -37,7 +37,7 @@ internal static class OrganizerLessons
             new(Nls.Str("가운데 칸의 영웅은 리더가 되어 주변 칸을 강화합니다."), () => SquareWithRoom(LeaderSquare)),
             Open<CorvathOrganizerScene_Menu_Minion>(Nls.Str("이제 병사를 데려옵시다."), tabs),
             Pick(Nls.Str("병사를 고르세요."), tabs),
-            new(Nls.Str("리더 앞에 세우세요. 부대는 오른쪽으로 진군합니다."), () => SquareWithRoom(FrontSquare)),
+            new(Nls.Str("리더 앞에 세우세요. 맨 윗줄이 부대의 맨 앞입니다."), () => SquareWithRoom(FrontSquare)),
             addAnother,
             addAnother,
             new(Nls.Str("골드로 레벨을 올리면 같은 종류가 모두 강해집니다."), AffordableLevelUp),
