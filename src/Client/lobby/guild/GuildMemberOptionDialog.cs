@@ -85,7 +85,7 @@ public sealed class GuildMemberOptionDialogAccessor : RowMenuAccessor
 {
     public CustomButton PromoteButton { get; } = Theme.Button(Nls.Str("길드원 승급"));
     public CustomButton DemoteButton { get; } = Theme.Button(Nls.Str("길드원 강등"));
-    public CustomButton KickButton { get; } = Theme.Button(Nls.Str("강퇴"));
+    public CustomButton KickButton { get; } = Theme.DangerButton(Nls.Str("강퇴"));
 
     protected override IEnumerable<CustomButton> FurtherButtons => [PromoteButton, DemoteButton, KickButton];
 }
