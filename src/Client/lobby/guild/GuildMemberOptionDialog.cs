@@ -8,7 +8,7 @@ using GameCommon.Model;
 namespace Client.Lobby.Guild;
 
 /// <summary>What the player's grade allows them to do to a member. Returns <see cref="ResultCode.Ok"/> after a change of grade.</summary>
-[Dialog(VestedSceneType.MainScene, TransitionType.None)]
+[Dialog(VestedSceneType.MainScene)]
 public sealed class GuildMemberOptionDialog
     : UiDialog<GuildMemberOptionDialogAccessor, GuildMemberOptionDialog.Argument>
 {
@@ -83,8 +83,8 @@ public sealed class GuildMemberOptionDialog
 
 public sealed class GuildMemberOptionDialogAccessor : RowMenuAccessor
 {
-    public CustomButton PromoteButton { get; } = Theme.ConfirmButton(Nls.Str("길드원 승급"));
-    public CustomButton DemoteButton { get; } = Theme.QuietButton(Nls.Str("길드원 강등"));
+    public CustomButton PromoteButton { get; } = Theme.Button(Nls.Str("길드원 승급"));
+    public CustomButton DemoteButton { get; } = Theme.Button(Nls.Str("길드원 강등"));
     public CustomButton KickButton { get; } = Theme.DangerButton(Nls.Str("강퇴"));
 
     protected override IEnumerable<CustomButton> FurtherButtons => [PromoteButton, DemoteButton, KickButton];

@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.UI;
 using Client.UI.Controls;
@@ -9,6 +10,9 @@ namespace Client.Lobby.Mail;
 /// <summary>A letter, or a gift with its button.</summary>
 public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAccessor>
 {
+    /// <summary>The load of the reward's picture; done at once for a letter.</summary>
+    public AsyncHandle Picture { get; private set; } = new AsyncHandle().Complete();
+
     protected override void OnCreate()
     {
         Accessor.Message.Text = post.GetMessage() ?? "";
@@ -37,7 +41,7 @@ public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAcc
         Accessor.Reward_ValueText.Active = count > 0;
         Accessor.Reward_Icon.Size(reward.Type == GoodsType.Chest ? 64 : 46);
         if (reward.GetIconName(isReward: true) is { } icon)
-            Accessor.Reward_Icon.LoadSpriteAsync(reward.GetIconCategory(isReward: true), icon);
+            Picture = Accessor.Reward_Icon.LoadSpriteAsync(reward.GetIconCategory(isReward: true), icon);
     }
 }
 

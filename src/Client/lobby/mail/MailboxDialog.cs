@@ -1,5 +1,6 @@
 using Client.Client.Player;
 using Client.Client.Requests;
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using GameCommon.Message;
@@ -43,7 +44,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
         if (G.BadgeContext.IsNewPostArrived() || _lastUpdateTime is not { } last || now - last >= ReloadInterval)
         {
             yield return G.ApplicationComponent.Run(ProcessReloadPosts());
-            BuildSlots();
+            yield return BuildSlots();
             _lastUpdateTime = now;
         }
         Accessor.CollectAllButton.Active = GiftIds.Length > 0;
@@ -74,13 +75,20 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
         G.EventSystem.Trigger(new DeletePostEvent { PostIds = postIds });
     }
 
-    private void BuildSlots()
+    /// <returns>The loads of the slots' pictures.</returns>
+    private AsyncGroupHandle BuildSlots()
     {
         Accessor.MailSlots.Content.DestroyChildren();
         _mailSlots.Clear();
         var newest = ServerLists.Bounded([.. G.Uc.Posts.OrderByDescending(entry => entry.Key)], MostShown, "posts");
+        var pictures = new AsyncGroupHandle();
         foreach (var (id, post) in Enumerable.Reverse(newest))
-            Accessor.MailSlots.AddItem((_mailSlots[id] = new MailSlot(id, post)).Root);
+        {
+            var slot = _mailSlots[id] = new MailSlot(id, post);
+            Accessor.MailSlots.AddItem(slot.Root);
+            pictures.Add(slot.Picture);
+        }
+        return pictures;
     }
 
     private void OnCollectAllButtonClick()

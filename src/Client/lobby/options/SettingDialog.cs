@@ -78,10 +78,15 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     {
         if (IsDestroyed || Array.Find(Links, link => link.Platform == platform) is not { Button: { } button } link)
             return;
-        bool supported = connectionState != ConnectionState.NotSupported;
         button.Text = link.Text.Text = Nls.Str(connectionState);
-        (button.Interactable, button.GreysOut) = (supported, !supported);
-        button.Sprite = Skin.Button(connectionState == ConnectionState.Connected ? Palette.Confirm : Palette.Action);
+        button.Interactable = connectionState != ConnectionState.NotSupported;
+        _ = connectionState switch
+        {
+            ConnectionState.Disconnected => button.SetButtonEnableAsync(),
+            ConnectionState.Connected => button.SetButtonAsGreenAsync(),
+            ConnectionState.NotSupported => button.SetButtonDisableAsync(),
+            _ => null,
+        };
     }
 
     private static void Switch(CustomToggleGroup group, bool isOn, Action<bool> store, Action? apply = null) =>

@@ -49,9 +49,12 @@ public sealed class SettingDialogAccessor : DialogAccessor
         );
         Widget account = Column(
             16,
-            Entry(Nls.Str("닉네임"), NickName_ChangeButton),
-            Entry(Nls.Str("언어"), Language),
-            Entry(Nls.Str("국가"), Country),
+            // The name, the language and the flag on these buttons say what each is.
+            Entry("", NickName_ChangeButton),
+            Entry("", Language),
+            Entry("", Country),
+            // Every link that the build cannot make reads the same "not supported": the platform's name says which
+            // one it is.
             Entry("Facebook", Link(Facebook_Button, Facebook_Text)),
             Entry("Google Play", Link(GooglePlay_Button, GooglePlay_Text))
                 .Set(row => row.Active = OperatingSystem.IsAndroid()),

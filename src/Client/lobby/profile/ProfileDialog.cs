@@ -2,6 +2,7 @@ using Client.Client.Requests;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Pickers;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
@@ -23,6 +24,7 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     private SpellSlot[] _spellSlots = [];
     private ChampionCardSlotSmall[] _championCardSlots = [];
     private bool _initialized;
+    private AsyncGroupHandle _pictures = new();
 
     public static UiDialogHandle Show(Argument argument) =>
         G.UiManager.ShowModal<ProfileDialog>(argument, enableMeasureTimeOnPage: true);
@@ -62,10 +64,12 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
 
         _guildId = digest.GuildId;
         yield return G.GuildDigestCache.Ensure(_guildId, false);
+        _pictures = new();
         ShowAccount(digest);
         ShowGuild(G.GuildDigestCache.Get(_guildId));
         ShowDeck(team, digest.Level);
         RefreshBadge();
+        yield return _pictures;
     }
 
     protected override void OnActivate() => G.BadgeContext.OnRefreshBadgeOnPlayerIconUis += RefreshBadge;
@@ -110,12 +114,18 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         Accessor.Account_Name.Text = digest.Name;
         Accessor.Account_LevelText.Text = $"Lv.{digest.Level}";
         Accessor.Account_Tag.Text = digest.Tag;
-        Accessor.Account_Icon.LoadPlayerIconAsync(digest.PlayerIconId, digest.Uid, digest.FacebookUserId);
-        Accessor.Account_FlagIcon.LoadSpriteAsync(
-            ResourceCategoryType.IconNationalFlag,
-            digest.LocaleCode.ToLocaleName()
+        _pictures.Add(
+            Accessor.Account_Icon.LoadPlayerIconAsync(digest.PlayerIconId, digest.Uid, digest.FacebookUserId)
         );
-        Accessor.Tier_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, digest.TierLevel.IconTierResourceName());
+        _pictures.Add(
+            Accessor.Account_FlagIcon.LoadSpriteAsync(
+                ResourceCategoryType.IconNationalFlag,
+                digest.LocaleCode.ToLocaleName()
+            )
+        );
+        _pictures.Add(
+            Accessor.Tier_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, digest.TierLevel.IconTierResourceName())
+        );
         Accessor.Tier_Name.Text = TierLevel.FindTierLevel(digest.TierLevel)?.Name;
         Accessor.Tier_Score.Text = $"{digest.TierRating}";
         Accessor.Stats_Win_Value.Text = $"{digest.Win}";
@@ -129,19 +139,28 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     private void ShowGuild(GuildDigestData? guild)
     {
         _isGuildDetailAlreadyOpened = G.UiManager.IsShowingModalRoot("GuildDetailDialog");
-        Accessor.Guild_Icon.LoadSpriteAsync(
-            ResourceCategoryType.IconGuild,
-            guild is null ? "Guild_Empty" : $"Guild_{guild.IconIndex}"
+        _pictures.Add(
+            Accessor.Guild_Icon.LoadSpriteAsync(
+                ResourceCategoryType.IconGuild,
+                guild is null ? "Guild_Empty" : $"Guild_{guild.IconIndex}"
+            )
         );
         Accessor.Guild_Name.Text = guild?.Name ?? Nls.Str("No Guild");
-        Accessor.Guild_Button.SetButtonStatusAsync(guild is not null && !_isGuildDetailAlreadyOpened);
+        _pictures.Add(Accessor.Guild_Button.SetButtonStatusAsync(guild is not null && !_isGuildDetailAlreadyOpened));
     }
 
     private void ShowDeck(UserMainTeamData team, int level)
     {
         SummonerCard summoner = SummonerCard.Table[team.SummonerCardId];
-        Accessor.Deck_Summoner_Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, summoner.ResourceName);
-        Accessor.Deck_Summoner_Frame.LoadSpriteAsync(ResourceCategoryType.UiCommon, $"Profile_Summoner_Frame_{1:00}");
+        _pictures.Add(
+            Accessor.Deck_Summoner_Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, summoner.ResourceName)
+        );
+        _pictures.Add(
+            Accessor.Deck_Summoner_Frame.LoadSpriteAsync(
+                ResourceCategoryType.UiCommon,
+                $"Profile_Summoner_Frame_{1:00}"
+            )
+        );
         Accessor.Deck_Summoner_LevelText.Text = "";
         Accessor.Deck_Summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, level));
         foreach ((int index, ChampionCardSlotSmall slot) in _championCardSlots.Index())

@@ -23,9 +23,6 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
     /// <summary>Nearly black, so that what is behind does not show through the turning light.</summary>
     public const float Dark = 0.97f;
 
-    /// <summary>Without the turning light, the screen behind dims as it does for any dialog.</summary>
-    public override float? Dimming => IsLit ? Dark : base.Dimming;
-
     /// <summary>What stands below the words. By default nothing: a click anywhere goes on.</summary>
     protected virtual Widget? Footer => null;
 

@@ -9,6 +9,8 @@ namespace Client.Lobby.Chests.Reveal;
 public sealed class ChestGoodsSlot : ScreenPart
 {
     /// <summary>What brings Corvath's larger cards down to the size of the others.</summary>
+    // A Corvath card at its own size is half as wide again as the tile, and would lie over the cards beside it in the
+    // row, covering their names and counts.
     private const float CorvathCardScale = 0.72f;
 
     /// <summary>How far beyond the card its twinkles start, within the gap between two cards.</summary>
@@ -50,7 +52,8 @@ public sealed class ChestGoodsSlot : ScreenPart
     public AsyncGroupHandle SetAsync(Goods goods, bool isNew)
     {
         (Goods, IsNew) = (goods, isNew);
-        TagText.Text = isNew ? Nls.Str("새로운 카드!") : "";
+        TagText.Text =
+            isNew && goods.Type is GoodsType.ChampionCard or GoodsType.SpellCard ? Nls.Str("새로운 카드!") : "";
         AmountText.Text = goods.Type switch
         {
             GoodsType.ChampionCard or GoodsType.SpellCard or GoodsType.RelicTrigger => $"x{goods.ValueExtra}",

@@ -61,7 +61,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
         Progress.SetProgress(given, _request.MaxCount);
         Progress.Text = $"{given}/{_request.MaxCount}";
         Accept.Text = Nls.Str("기부");
-        Accept.LookAvailable(Limit == ResultCode.Ok && Uid != G.Uid, Palette.Confirm);
+        Accept.SetButtonStatusAsync(Limit == ResultCode.Ok && Uid != G.Uid);
         if (SpellCard.Table.TryGet(_request.CardId) is not { } spell)
             return;
 
@@ -127,7 +127,12 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
             _request.CardId,
             _request.RequestTime,
             OnDonated,
-            _ => G.StatBar?.RefreshCurrentGoods()
+            _ =>
+            {
+                G.StatBar?.RefreshCurrentGoods();
+                if (!IsDestroyed)
+                    Refresh();
+            }
         );
         G.ApplicationComponent.Run(global::Client.Client.Requests.Requests.WithStatBarHeld(donating));
 
