@@ -104,6 +104,7 @@ public sealed partial class WrappedAndroidNotificationManager
 
     private void OnNotificationIdLoadedEvent(string data)
     {
+        // An answer that is not a number names no notice; parsing it as one would throw inside the bridge's call.
         if (int.TryParse(data, CultureInfo.InvariantCulture, out int id))
             OnNotificationIdLoaded?.Invoke(id);
     }

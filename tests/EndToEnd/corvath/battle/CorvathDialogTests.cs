@@ -63,7 +63,8 @@ public sealed class CorvathDialogTests : GameTest
             new CorvathStageGameResultDialog.Argument(Result(GameResult.Draw, Goods.Gold(77)), 731002, true)
         );
         Assert.True(Ui.Sees("Victory!") && Ui.Sees("New record") && Ui.Sees("x77"));
-        ICorvathGameResultDialog.Shown!.CloseDialog();
+        Ui.Click("LeaveButton");
+        Assert.Null(ICorvathGameResultDialog.Shown);
 
         var dialog = Show<CorvathStageGameResultDialog>(
             new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
@@ -107,11 +108,13 @@ public sealed class CorvathDialogTests : GameTest
     }
 
     [Theory]
-    [InlineData(GameResult.Victory, 1)]
-    [InlineData(GameResult.Defeat, 3)]
-    public void A_boss_result_with_nothing_to_offer_settles_at_once_and_counts_down(
+    [InlineData(GameResult.Victory, 1, true)]
+    [InlineData(GameResult.Defeat, 3, true)]
+    [InlineData(GameResult.Draw, 3, false)]
+    public void A_boss_result_not_held_open_counts_down_and_is_settled_at_once_unless_it_may_be_repeated(
         GameResult result,
-        int maxMultiplier
+        int maxMultiplier,
+        bool isSettledAtOnce
     )
     {
         Start();
@@ -124,7 +127,8 @@ public sealed class CorvathDialogTests : GameTest
             )
         );
         Ui.Wait(5);
-        Assert.Equal([(1, 0)], settled);
+        List<(int, int)> expected = isSettledAtOnce ? [(1, 0)] : [];
+        Assert.Equal(expected, settled);
         Assert.Equal(0, dialog.RemainDuration);
     }
 

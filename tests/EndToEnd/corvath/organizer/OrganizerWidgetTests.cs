@@ -109,8 +109,8 @@ public sealed class OrganizerWidgetTests : GameTest
             slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
         );
         Assert.Equal(
-            ("Free", "Free", "x50"),
-            (refresh.UiBuyButton.Text, offline.UiBuyButton.Text, offline.UiCount.Text)
+            ("Free", false, "Free", "x50"),
+            (refresh.UiBuyButton.Text, refresh.UiBuyButton.Icon.Active, offline.UiBuyButton.Text, offline.UiCount.Text)
         );
     }
 }

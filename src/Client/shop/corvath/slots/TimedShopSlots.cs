@@ -37,10 +37,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
     {
         _cooldownEndAt = cooldownEndAt;
         IsAvailable = Remaining <= TimeSpan.Zero;
-        if (IsAvailable)
-            ShowAdvertPrice();
-        else
-            ShowPrice(MakeAdText(Remaining));
+        ShowPrice(IsAvailable ? Nls.Str("무료") : MakeAdText(Remaining));
         // Shown afresh, it counts the whole of the new remaining time.
         _timer.Enabled = false;
         _timer.Enabled = !IsAvailable;

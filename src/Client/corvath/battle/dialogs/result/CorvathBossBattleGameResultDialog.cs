@@ -13,11 +13,7 @@ public sealed class CorvathBossBattleGameResultDialog()
     protected override string VictoryMessage =>
         Arg.Rewards is [] ? Nls.Str("오늘의 이벤트전 보상을 모두 받았습니다.") : base.VictoryMessage;
 
-    private bool KeepShowing
-    {
-        get => Accessor.LeaveButton.Active;
-        set => Accessor.LeaveButton.Active = value;
-    }
+    private bool KeepShowing { get; set; }
 
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
@@ -27,9 +23,10 @@ public sealed class CorvathBossBattleGameResultDialog()
         return base.ProcessPrepareShow(argument);
     }
 
+    /// <summary>A victory or a draw with a repeat to offer leaves the multiplier to the repeat; any other is told 1.</summary>
     public override void OnShow(Argument argument)
     {
-        if (!KeepShowing)
+        if (argument is not { PcGameResult.Result: GameResult.Victory or GameResult.Draw, MaxGoldMultiplier: > 1 })
             argument.OnSetMultiplier(1, 0);
         base.OnShow(argument);
     }

@@ -19,12 +19,12 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     public RewardIcons Rewards { get; } = new();
     public Label Tip { get; } = Theme.Quiet();
 
-    /// <summary>Only for a result that does not leave by itself.</summary>
-    public CustomButton LeaveButton { get; } = Theme.Button(Nls.Str("확인")).Hidden();
+    /// <summary>Closes the result before its time is up.</summary>
+    public CustomButton LeaveButton { get; } = Theme.Button(Nls.Str("확인"));
 
     /// <remarks>
-    /// No curtain. A boss victory held open for its repeat is left only through the scene's repeat and regroup
-    /// buttons, which lie under the dialog; a curtain over them would leave the player stuck.
+    /// No curtain. A boss victory held open for its repeat is repeated through the scene's repeat button, which lies
+    /// under the dialog; a curtain over it would leave the repeat that is offered out of the player's reach.
     /// </remarks>
     public override float? Dimming => null;
 
