@@ -137,6 +137,8 @@ public static partial class ShopTaskProcessor
 
     private static bool CheckOffline(ShopProduct product, Goods goods)
     {
+        // A product sold for money is not handed out for nothing offline: the desktop has no phone store to take the
+        // payment, as with the cash products themselves.
         ResultCode code =
             product.PaymentType == PaymentType.Cash
                 ? ResultCode.NotOnSale
