@@ -42,6 +42,8 @@ internal static class WriterSource
         if (member.Type.Element() is not { } element)
             return Unless(member.Type, member.Always, value) + Value(member.Number, member.Type, value);
 
+        // A null element is left out, of a list as of an array: failing the whole message over one absent element
+        // would lose everything else that it carries.
         string write = Unless(element, always: true, "element") + Value(member.Number, element, "element");
         return $"if ({value} is not null) foreach (var element in {value}) {write}";
     }
