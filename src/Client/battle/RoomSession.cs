@@ -95,9 +95,9 @@ public static class RoomSession
         Action<int>? errorAction
     )
     {
-        G.GameContext.RoomToken = 0;
         if (RefuseOffline())
             yield break;
+        G.GameContext.RoomToken = 0;
         var request = new PqRequestMatch { GameMode = gameMode, ModeExtraValue = modeExtraValue };
         if (gameMode == GameModeType.Pvp && G.Uc.User.Permission > UserPermission.Administrator)
         {

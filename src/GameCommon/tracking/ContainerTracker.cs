@@ -14,7 +14,7 @@ public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
     /// A container has no change set of its own, so listen to its children. Adding or removing a handler fails on
     /// purpose, as a not-implemented error, so that a listener that would never hear anything is found at once.
     /// </summary>
-    public event TrackerHasChangeSet HasChangeSet
+    public event TrackerHasChangeSet? HasChangeSet
     {
         add => throw NotOffered();
         remove => throw NotOffered();
@@ -48,6 +48,10 @@ public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
     public void RollbackTo(object trackable) => RollbackTo((T)trackable);
 
     public void RollbackTo(ITracker tracker) => RollbackTo((TSelf)tracker);
+
+    void ITracker<T>.ApplyTo(ITracker<T> tracker) => ApplyTo((TSelf)tracker);
+
+    void ITracker<T>.RollbackTo(ITracker<T> tracker) => RollbackTo((TSelf)tracker);
 
     public override string ToString() =>
         ChangeSetText.Of(ChangedChildren().Select(child => $"{child.Name}:{child.Tracker}"));

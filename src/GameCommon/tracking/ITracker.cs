@@ -6,18 +6,43 @@ namespace Varrisk;
 public delegate void TrackerHasChangeSet(ITracker tracker);
 
 /// <summary>Keeps the change set of a trackable: its net change since the last <see cref="Clear"/>.</summary>
+/// <remarks>A tracker or data of another kind than its own fails with an invalid cast.</remarks>
 public interface ITracker
 {
     bool HasChange { get; }
 
+    event TrackerHasChangeSet? HasChangeSet;
+
     void Clear();
+
+    /// <summary>Carries the change set out on the data.</summary>
+    void ApplyTo(object trackable);
+
+    /// <summary>Merges this change set into another, as if it had happened after that one.</summary>
+    void ApplyTo(ITracker tracker);
 
     /// <summary>Undoes the change set on the data. The change set itself stays.</summary>
     void RollbackTo(object trackable);
+
+    /// <summary>Merges the inverse of this change set into another.</summary>
+    void RollbackTo(ITracker tracker);
 }
 
 /// <summary>A tracker of data that is used through the interface <typeparamref name="T"/>.</summary>
-public interface ITracker<T> : ITracker;
+public interface ITracker<T> : ITracker
+{
+    /// <inheritdoc cref="ITracker.ApplyTo(object)"/>
+    void ApplyTo(T trackable);
+
+    /// <inheritdoc cref="ITracker.ApplyTo(ITracker)"/>
+    void ApplyTo(ITracker<T> tracker);
+
+    /// <inheritdoc cref="ITracker.RollbackTo(object)"/>
+    void RollbackTo(T trackable);
+
+    /// <inheritdoc cref="ITracker.RollbackTo(ITracker)"/>
+    void RollbackTo(ITracker<T> tracker);
+}
 
 /// <summary>Takes the reports of an object whose properties are tracked one by one.</summary>
 public interface IPocoTracker<T> : ITracker<T>

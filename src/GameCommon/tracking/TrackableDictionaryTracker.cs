@@ -115,6 +115,20 @@ public sealed class TrackableDictionaryTracker<TKey, TValue> : IDictionaryTracke
 
     public void RollbackTo(object trackable) => RollbackTo((IDictionary<TKey, TValue>)trackable);
 
+    void ITracker.ApplyTo(object trackable) => ApplyTo((IDictionary<TKey, TValue>)trackable);
+
+    void ITracker.ApplyTo(ITracker tracker) => ApplyTo((TrackableDictionaryTracker<TKey, TValue>)tracker);
+
+    void ITracker.RollbackTo(ITracker tracker) => RollbackTo((TrackableDictionaryTracker<TKey, TValue>)tracker);
+
+    void ITracker<IDictionary<TKey, TValue>>.ApplyTo(IDictionary<TKey, TValue> trackable) => ApplyTo(trackable);
+
+    void ITracker<IDictionary<TKey, TValue>>.ApplyTo(ITracker<IDictionary<TKey, TValue>> tracker) =>
+        ApplyTo((TrackableDictionaryTracker<TKey, TValue>)tracker);
+
+    void ITracker<IDictionary<TKey, TValue>>.RollbackTo(ITracker<IDictionary<TKey, TValue>> tracker) =>
+        RollbackTo((TrackableDictionaryTracker<TKey, TValue>)tracker);
+
     public void RollbackTo(IDictionary<TKey, TValue> trackable)
     {
         ArgumentNullException.ThrowIfNull(trackable);

@@ -45,6 +45,16 @@ public sealed class TrackablePocoTracker<T> : IPocoTracker<T>
 
     public void RollbackTo(object trackable) => RollbackTo((T)trackable);
 
+    void ITracker.ApplyTo(object trackable) => ApplyTo((T)trackable);
+
+    void ITracker.ApplyTo(ITracker tracker) => ApplyTo((TrackablePocoTracker<T>)tracker);
+
+    void ITracker.RollbackTo(ITracker tracker) => RollbackTo((TrackablePocoTracker<T>)tracker);
+
+    void ITracker<T>.ApplyTo(ITracker<T> tracker) => ApplyTo((TrackablePocoTracker<T>)tracker);
+
+    void ITracker<T>.RollbackTo(ITracker<T> tracker) => RollbackTo((TrackablePocoTracker<T>)tracker);
+
     public void RollbackTo(T trackable)
     {
         ArgumentNullException.ThrowIfNull(trackable);

@@ -109,6 +109,25 @@ public class DictionaryTrackingTests
     }
 
     [Fact]
+    public void ThroughItsInterfaceATrackerTakesDataAndTrackersOfItsOwnKindOnly()
+    {
+        _tracker.TrackAdd(5, 1);
+        ITracker tracker = _tracker;
+        var data = new Dictionary<int, int>();
+        tracker.ApplyTo(data);
+        Assert.Equal(1, data[5]);
+
+        var other = new TrackableDictionaryTracker<int, int>();
+        tracker.ApplyTo(other);
+        Assert.Equal(TrackableDictionaryOperation.Add, other.ChangeMap[5].Operation);
+        tracker.RollbackTo((ITracker)other);
+        Assert.False(other.HasChange);
+
+        Assert.Throws<InvalidCastException>(() => tracker.ApplyTo(new Dictionary<string, int>()));
+        Assert.Throws<InvalidCastException>(() => tracker.ApplyTo(new TrackablePocoTracker<IUserData>()));
+    }
+
+    [Fact]
     public void AFailedRollbackLeavesTheTrackerAttached()
     {
         var tracker = new BrokenTracker();
@@ -154,9 +173,29 @@ public class DictionaryTrackingTests
 
     private sealed class BrokenTracker : IDictionaryTracker<int, int>
     {
+        public event TrackerHasChangeSet? HasChangeSet
+        {
+            add { }
+            remove { }
+        }
+
         public bool HasChange => true;
 
         public void RollbackTo(object trackable) => throw new IOException();
+
+        public void RollbackTo(IDictionary<int, int> trackable) => throw new IOException();
+
+        public void RollbackTo(ITracker tracker) => throw new IOException();
+
+        public void RollbackTo(ITracker<IDictionary<int, int>> tracker) => throw new IOException();
+
+        public void ApplyTo(object trackable) => throw new IOException();
+
+        public void ApplyTo(IDictionary<int, int> trackable) => throw new IOException();
+
+        public void ApplyTo(ITracker tracker) => throw new IOException();
+
+        public void ApplyTo(ITracker<IDictionary<int, int>> tracker) => throw new IOException();
 
         public void Clear() { }
 

@@ -5,8 +5,9 @@ using CorvathChanges = GameCommon.Model.Corvath.TrackableUserContextTracker;
 namespace Client.Client.Player;
 
 /// <summary>
-/// What a server's change set would add that this client's tables lack. No screen could show such an entry, so a
-/// change set that holds one is refused whole, before it reaches the player.
+/// What a server's change set would add that this client's tables lack: unsafe input, for the screens look every card,
+/// chest and unit up in the tables, and one missing there would crash them. A change set that holds one is refused
+/// whole, before it reaches the player.
 /// </summary>
 public static class UnknownEntries
 {

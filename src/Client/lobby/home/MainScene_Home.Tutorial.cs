@@ -35,7 +35,7 @@ public sealed partial class MainScene_Home
 
     private static bool IsForced(UserChest chest) => Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
 
-    private static void HideFinger() => G.EventSystem.Trigger(new TutorialHideFingerTapGestureEvent());
+    private static void HideFinger() => TutorialHelper.HideFingerTapGesture();
 
     private static void OnDialogShown()
     {

@@ -21,8 +21,9 @@ public static class TutorialHelper
     public static string TextOf(int textId) => TutorialText.Table[textId].Text;
 
     /// <summary>
-    /// Brings a control in front of a curtain on its canvas, one sorting order above that. It keeps its parent, so no
-    /// layout is disturbed.
+    /// Brings a control in front of a curtain on its canvas, one sorting order above that, instead of moving it under
+    /// the tutorial panel: a control is placed by its parent, so moved it would leave the spot on the screen that the
+    /// finger and the lesson's words point at.
     /// </summary>
     public static void MoveUiAboveCurtain(Widget control) =>
         control.SortingOrder = (control.Canvas?.SortingOrder ?? 0) + 1;
@@ -77,6 +78,13 @@ public static class TutorialHelper
 
     public static void ShowFingerTapGesture(Widget target, Vector3 offset, bool restsBeside = false) =>
         G.MainContext.TutorialPreGame?.StartFingerTapGesture(target, offset.XY(), restsBeside);
+
+    public static void HideFingerTapGesture() => G.MainContext.TutorialPreGame?.StopFingerTapGesture();
+
+    public static void ShowTutorialCurtain(Color color, Widget parent) =>
+        G.MainContext.TutorialPreGame?.ShowCurtain(color, parent);
+
+    public static void HideTutorialCurtain() => G.MainContext.TutorialPreGame?.HideCurtain();
 
     public static void ShowOpenChestGuideText(Widget reward, int textId, Vector3 offset) =>
         G.MainContext.TutorialPreGame?.ShowOpenChestGuideText(reward, textId, offset.XY());

@@ -68,7 +68,7 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         events.RegisterListener<TutorialSequenceEndEvent>(this, () => IsDoingPreGametutorial = false);
         events.RegisterListener<TutorialStartEvent>(this, e => StartTutorial(e.TutorialType));
         events.RegisterListener<TutorialStopEvent>(this, OnStopTutorial);
-        events.RegisterListener<TutorialShowTutorialCurtainEvent>(this, ShowCurtain);
+        events.RegisterListener<TutorialShowTutorialCurtainEvent>(this, e => ShowCurtain(e.CurtainColor, e.Parent));
         events.RegisterListener<TutorialChangeTutorialCurtainColorEvent>(this, e => _curtain?.Color = e.CurtainColor);
         events.RegisterListener<TutorialHideTutorialCurtainEvent>(this, HideCurtain);
         events.RegisterListener<TutorialHideFingerTapGestureEvent>(this, StopFingerTapGesture);
@@ -282,14 +282,15 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         StopFingerTapGesture();
     }
 
-    private void ShowCurtain(TutorialShowTutorialCurtainEvent e)
+    /// <summary>Stretched over <paramref name="parent"/>, in front of what it holds.</summary>
+    public void ShowCurtain(Color color, Widget parent)
     {
         HideCurtain();
-        _curtain = e.Parent.AddChild(Image.Solid(e.CurtainColor).Named("TutorialCurtain").Stretch());
+        _curtain = parent.AddChild(Image.Solid(color).Named("TutorialCurtain").Stretch());
         _curtain.BlocksPointer = true;
     }
 
-    private void HideCurtain()
+    public void HideCurtain()
     {
         _curtain?.Destroy();
         _curtain = null;
