@@ -13,8 +13,6 @@ public abstract class RowMenuAccessor : DialogAccessor
 
     public CustomButton ProfileButton { get; } = Theme.Button(Nls.Str("프로필"));
 
-    public override float? Dimming => 0.25f;
-
     protected abstract IEnumerable<CustomButton> FurtherButtons { get; }
 
     /// <summary>
