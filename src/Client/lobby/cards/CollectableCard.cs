@@ -37,7 +37,8 @@ public readonly record struct CollectableCard(CardType Type, int Id)
             e => Report(CardType.Spell, e.SpellCardsTracker.ChangeMap.Keys)
         );
 
-        // Every card that a change touched, not only the first: one reply may change several.
+        // Every card that a change touched, not only the first: one reply may change several, and a card that came
+        // second would go on showing its old level, count and price.
         void Report(CardType type, IEnumerable<int> ids)
         {
             foreach (int id in ids.ToArray())

@@ -32,7 +32,6 @@ public sealed class ChestToolTipDialog : UiDialog<ChestToolTipDialogAccessor, Ch
 public sealed class ChestToolTipDialogAccessor : DialogAccessor
 {
     public ChestContents Holdings { get; } = new();
-    public override float? Dimming => 0.3f;
 
     protected override Widget Build() => Theme.Tile(Holdings).Pad(20).On(Anchor.Center);
 }

@@ -3,6 +3,7 @@ using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Controls;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
 namespace Client.Lobby.Rewards;
@@ -75,6 +76,8 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         if (Row.NextAchievementId > 0)
             _achievementId = Row.NextAchievementId;
         Update();
+        if (G.MainContext.LevelUp)
+            UiDialogHelper.ShowMainSceneDialogs();
     }
 }
 

@@ -84,6 +84,8 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
     {
         Accessor.Group.AnimateClaimReward(rewards);
         Hide();
+        if (G.MainContext.LevelUp)
+            UiDialogHelper.ShowMainSceneDialogs();
     }
 
     public sealed record Argument(Quest Quest, UserQuest UserQuest)

@@ -63,8 +63,6 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}", bool 
             else
                 G.StatBar?.RefreshCurrentGoods(reward.Type);
         }
-        if (G.MainContext.LevelUp)
-            UiDialogHelper.ShowMainSceneDialogs();
     }
 
     protected override Widget Compose() => Row();

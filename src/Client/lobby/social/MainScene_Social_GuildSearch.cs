@@ -94,7 +94,7 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
 
 public sealed class MainSceneSocialGuildSearchAccessor : Accessor
 {
-    public TextField SearchField { get; } = Theme.Field(maxLength: GameRule.Data.GuildNameMaxLength);
+    public TextField SearchField { get; } = Theme.Field();
     public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
     public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"));
     public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"));

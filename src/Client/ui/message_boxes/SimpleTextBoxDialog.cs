@@ -2,12 +2,12 @@ using Client.UI.Dialogs;
 
 namespace Client.UI.MessageBoxes;
 
-/// <summary>The toast. It fades by itself, because a dialog's transition would block input while it leaves.</summary>
+/// <summary>
+/// The toast. It goes at once when its time is up: a dialog's transition would block input while it leaves.
+/// </summary>
 [Dialog(VestedSceneType.Independent, TransitionType.None)]
 public sealed class SimpleTextBoxDialog : UiDialog<SimpleTextBoxDialogAccessor, SimpleTextBoxDialog.Argument>
 {
-    private const float FadeSeconds = 0.12f;
-
     /// <param name="Room">The part of the screen to stand in; null for the whole of it.</param>
     /// <param name="Clear">A window whose words it must not lie over, when the screen has room beside it.</param>
     public sealed record Argument(string Text, float Duration)
@@ -27,8 +27,7 @@ public sealed class SimpleTextBoxDialog : UiDialog<SimpleTextBoxDialogAccessor, 
 
     private IEnumerator Linger(float seconds)
     {
-        yield return Wait.RealSeconds(seconds - FadeSeconds);
-        yield return Contents.OpacityTo(0, FadeSeconds).On(TweenClock.Real);
+        yield return Wait.RealSeconds(seconds);
         Hide();
     }
 }

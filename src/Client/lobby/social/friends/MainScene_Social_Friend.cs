@@ -115,7 +115,7 @@ public sealed class MainSceneSocialFriendAccessor : Accessor
         Theme.Icon(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Icon_Online"), 24).Hidden();
     public Label OnlineState { get; } = Theme.Hud().AlignLeft().Grow();
     public CustomButton FacebookButton { get; } = Theme.PrimaryButton(Nls.Str("계정 연결하기"));
-    public CustomButton InviteButton { get; } = Theme.Button(Nls.Str("친구 초대"), Icons.Plus);
+    public CustomButton InviteButton { get; } = Theme.Button(Nls.Str("친구 초대"));
     public ScrollView FriendSlots { get; } = Theme.List();
 
     protected override Widget Build() =>

@@ -10,8 +10,6 @@ namespace Client.Lobby.Social.Home;
 /// <summary>Turns the lines of the guild's channel into what the chat shows.</summary>
 public static class ChatBalloons
 {
-    private const float Indent = 64;
-
     /// <summary>Null for the kinds of line that the chat does not show.</summary>
     public static Widget? Make(ChatMessageInfo line)
     {
@@ -55,14 +53,12 @@ public static class ChatBalloons
     private static string GradeIn(ChatMessageInfo line) =>
         Nls.Str(Enum.TryParse(line.Message, out GuildMemberGrade grade) && Enum.IsDefined(grade) ? grade : default);
 
-    /// <summary>The player's own words stand to the right, the others' to the left.</summary>
     private static Widget Speech(ChatMessageInfo line, string sender, TimeSpan age)
     {
         var balloon = new ChatBalloon();
         short grade = (short)OwnGuild.GradeOf(line.Uid);
         balloon.Init(line.Uid, sender, grade, line.Message ?? "", age, SocialPieces.ShowProfile);
-        bool isOwn = line.Uid == G.Uid;
-        return Column(balloon).Pad(isOwn ? Indent : 0, 0, isOwn ? 0 : Indent, 0);
+        return balloon;
     }
 
     private static Widget Replay(ChatMessageInfo line, string sender, TimeSpan age)
