@@ -17,7 +17,9 @@ public sealed class FriendTests : SocialTest
     public void WithoutAnAccountTheListIsEmptyButForTheLinkButton()
     {
         OpenPage();
-        Click("Friends", "FacebookButton");
+        Click("Friends");
+        Ui.WaitFor("No friends here.");
+        Click("FacebookButton");
         Ui.WaitFor(Nls.Str("추후 지원될 예정입니다."));
         Assert.Empty(Ui.FindAll("Online_Image"));
         Assert.Equal(
@@ -36,6 +38,7 @@ public sealed class FriendTests : SocialTest
         Click("Friends");
         Ui.WaitFor("1/1");
         Assert.True(Ui.Sees("Wardens"));
+        Assert.False(Ui.Sees("No friends here."), "A linked account's list has no empty marker.");
         Assert.Equal("Icon_Online", ((Image)Ui.Find("Online_Image")).Sprite?.Name);
 
         Click("Mira", "MatchButton");

@@ -48,7 +48,7 @@ public sealed class GuildTests : SocialTest
         Ui.WaitFor(new string('n', 33));
 
         Click("InfoDialogButton", "Disband", "OK");
-        Ui.WaitFor("Filters");
+        Ui.WaitFor("No guild matches.");
         Assert.Empty(Server.Get<Guilds>().All);
     }
 

@@ -101,7 +101,9 @@ public sealed class MainSceneSocialGuildSearchAccessor : Accessor
 
     // A row every 90, the column 40 taller than its rows and 15 wider than a row.
     public ScrollView GuildSlots { get; } =
-        Theme.Scroll(Column(GuildSlot.Gap).Pad(8, 24, 7, 24)).Set(view => view.Sprite = Skin.Well);
+        Theme
+            .Scroll(Column(GuildSlot.Gap).Pad(8, 24, 7, 24))
+            .Set(view => (view.Sprite, view.EmptyText.Text) = (Skin.Well, Nls.Str("조건에 맞는 길드가 없습니다.")));
 
     protected override Widget Build() =>
         Theme.Panel(Row(8, SearchField.Grow(), ClearButton, OptionButton, SearchButton), GuildSlots).Gap(16).Stretch();

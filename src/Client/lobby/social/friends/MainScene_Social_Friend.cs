@@ -63,6 +63,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         bool isLinked = G.SocialPlatformManager.GetSpManagerByAuthType(AuthType.Facebook) is { IsLoggedIn: true };
         Accessor.FacebookButton.Active = !isLinked;
+        Accessor.FriendSlots.EmptyText.Text = isLinked ? "" : Nls.Str("친구가 없습니다.");
         Accessor.FriendSlots.Content.DestroyChildren();
         if (!isLinked)
             yield break;
