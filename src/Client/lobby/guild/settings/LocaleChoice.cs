@@ -15,7 +15,7 @@ public sealed class LocaleChoice : ScreenPart
         get;
         set
         {
-            field = Enum.IsDefined(value) ? value : LocaleCode.Global;
+            field = value;
             LocaleSetButton.Icon.LoadFlag(field);
         }
     }
