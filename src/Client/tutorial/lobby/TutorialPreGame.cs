@@ -278,6 +278,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         events.Trigger(new TutorialRestoreParentOfUpgradeButtonEvent());
         HideCurtain();
         HideSequenceGuideText();
+        // The line by the chest's champion goes too: left up after its lesson has stopped, it would go on telling the
+        // player to do what no lesson waits for, until the chest's window is closed.
         TutorialHelper.HideOpenChestGuideText();
         StopFingerTapGesture();
     }

@@ -112,6 +112,5 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return Wait.Until(tab.IsClickedSlotToChangeForTutorial);
         yield return Wait.Until(tab.IsCompletedUseStepForTutorial);
         yield return Beat();
-        yield return Pause();
     }
 }

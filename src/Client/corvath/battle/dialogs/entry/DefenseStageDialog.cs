@@ -40,7 +40,7 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
 {
     private readonly Widget _handicaps = Column(8);
 
-    public Label UiDailyBestRecord { get; } = Theme.Hud(size: 28);
+    public Label UiDailyBestRecord { get; } = Theme.Hud();
 
     protected override Widget OnBanner => UiDailyBestRecord;
     protected override Widget Terms => Box(_handicaps);
@@ -52,7 +52,7 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
         {
             Widget words = Column(
                 0,
-                Theme.Hud(handicap.Name, 20).AlignLeft(),
+                Theme.Hud(handicap.Name).AlignLeft(),
                 Theme.Quiet(handicap.Description).AlignLeft()
             );
             _handicaps.AddChild(words);

@@ -136,11 +136,11 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
 
 public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
 {
-    public Label UiRemainingTime { get; } = Theme.Hud(size: 18).AlignLeft();
-    public Label UiDifficulty { get; } = Theme.Hud(size: 40);
+    public Label UiRemainingTime { get; } = Theme.Hud().AlignLeft();
+    public Label UiDifficulty { get; } = Theme.Hud();
     public CustomButton Easier { get; } = Theme.IconButton(Icons.Minus);
     public CustomButton Harder { get; } = Theme.IconButton(Icons.Plus);
-    public Label UiRewardGold { get; } = Theme.Hud(size: 28).AlignLeft();
+    public Label UiRewardGold { get; } = Theme.Hud().AlignLeft();
     public Label UiRemainingRewardGoldCount { get; } = Theme.Quiet().AlignLeft();
 
     protected override Widget OnBanner => Column(8, Row(16, Easier, UiDifficulty.Width(200), Harder), UiRemainingTime);
