@@ -581,6 +581,37 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(numbers, rows.Select(row => row.Select(square => square.Name).ToArray()).ToArray());
     }
 
+    /// <summary>The little board of a leader's skill stands as the boards do: each of its squares where the square of that number is.</summary>
+    [Fact]
+    public void A_leaders_little_board_has_its_squares_where_the_board_has_them()
+    {
+        Enter();
+        RaiseBattalion();
+        var board = ReadRowByRow(
+            OrganizerUiEventHandler.SelectedBoard!.SquadSlotList.Select(slot => slot.Accessor.Button)
+        );
+        var leader = Unit.Table.Values.First(unit =>
+            unit is { IsEnable: true, UnitObjectType: UnitObjectType.Champion, LeaderBuffTargetSquads.Length: > 0 }
+        );
+        OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(leader.Id));
+        Ui.WaitFor(leader.SpawnSkillName);
+
+        var little = ReadRowByRow(Enumerable.Range(1, 9).Select(number => Ui.Find($"LeaderTarget{number}")));
+        Assert.Equal(
+            board.Select(row => row.Select(square => square.Name!["Square".Length..])),
+            little.Select(row => row.Select(square => square.Name!["LeaderTarget".Length..]))
+        );
+
+        // Rows from the top, each from the left; the screen's y rises.
+        static Widget[][] ReadRowByRow(IEnumerable<Widget> squares) =>
+            [
+                .. squares
+                    .OrderByDescending(square => square.ScreenCenter.Y)
+                    .Chunk(3)
+                    .Select(row => row.OrderBy(square => square.ScreenCenter.X).ToArray()),
+            ];
+    }
+
     /// <summary>However the board is turned, its members face as their squad marches on the field, towards the camera.</summary>
     [Fact]
     public void A_member_on_the_board_faces_the_way_its_squad_marches_and_shows_the_camera_its_face()

@@ -218,6 +218,32 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_research_whose_time_is_up_cannot_be_finished_at_once_and_says_that_it_is_complete()
+    {
+        Enter(ResearchStage);
+        var research = Research.Table.Values.First(row =>
+            row.StudyDuration[0] >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold
+        );
+        Hub.OrganizerContext.OngoingResearchInfo = (
+            research.Id,
+            Clock.ServiceNow + TimeSpan.FromSeconds(2),
+            Clock.ServiceNow + TimeSpan.FromHours(1)
+        );
+        Hub.UiManager.ShowModal<ResearchDialog>(
+            new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext)
+        );
+        var finishNow = Ui.Find("AdButton")
+            .Parent!.Tree()
+            .OfType<CustomButton>()
+            .Single(button => button.Name == "UiImmediateButton");
+        Assert.True(finishNow.Interactable);
+
+        WaitUntil(() => !finishNow.Interactable);
+        Ui.Click(finishNow);
+        Ui.WaitFor(Nls.Str(ResultCode.ResearchFailAlreadyCompleted));
+    }
+
+    [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {
         Enter(ResearchStage, online: true);

@@ -35,7 +35,7 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
                 }
             );
             _squadSlotList.Add(square.Add<SquadSlot>());
-            _squadSlotList[index].Init(squad, displayId: (file + 1) * BoardLayout.SquaresPerRow - rank);
+            _squadSlotList[index].Init(squad, displayId: BoardLayout.NumberAt(rank, file));
         }
         OnModelValueChanged(battalion);
     }

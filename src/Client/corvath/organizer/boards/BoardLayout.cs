@@ -7,6 +7,9 @@ internal static class BoardLayout
 {
     public const int SquaresPerRow = 3;
 
+    /// <summary>The number by which leader skills name the square of a rank (row from the top) and file (column from the left).</summary>
+    public static int NumberAt(int rank, int file) => (file + 1) * SquaresPerRow - rank;
+
     /// <summary>
     /// How a board stands in the organizer: a quarter turn about its middle takes its front (+x) away from the camera,
     /// so that its first rank is the top row and its first file the left column.

@@ -41,7 +41,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     // On tags: laid across the top edge of their buttons, over the lit board, bare figures and words cannot be read.
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
-    private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
+    private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!")).Hidden();
     private Widget? _status;
     private int? _shownGold;
     private int? _shownPower;

@@ -1,3 +1,4 @@
+using Client.Corvath.Organizer.Boards;
 using Client.Corvath.Organizer.Cards;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -9,7 +10,13 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
 {
     private readonly Image[] _leaderSkillTargets =
     [
-        .. Enumerable.Range(0, 9).Select(_ => new Image { IsSolid = true, CornerRadius = 4 }.Size(24)),
+        .. Enumerable
+            .Range(1, 9)
+            .Select(number =>
+                new Image { IsSolid = true, CornerRadius = 4 }
+                    .Size(24)
+                    .Named($"LeaderTarget{number}")
+            ),
     ];
 
     public Label UiName { get; } = Theme.Heading();
@@ -65,7 +72,21 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
             Statistic(UiCriticalChance),
             Statistic(UiAttackRange)
         );
-        LeaderSkill.Picture.With(Grid(3, 2, _leaderSkillTargets));
+        // Laid out as a board reads, so that a lit square stands where the square of that number stands on the board.
+        LeaderSkill.Picture.With(
+            Grid(
+                BoardLayout.SquaresPerRow,
+                2,
+                Enumerable
+                    .Range(0, _leaderSkillTargets.Length)
+                    .Select(place =>
+                        _leaderSkillTargets[
+                            BoardLayout.NumberAt(place / BoardLayout.SquaresPerRow, place % BoardLayout.SquaresPerRow)
+                                - 1
+                        ]
+                    )
+            )
+        );
         NormalSkill.Picture.With(UiNormalSkillIcon);
         UltimateSkill.Picture.With(UiUltimateSkillIcon);
         SkillDetails.With(

@@ -122,12 +122,15 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         }
         ShowCost(MakeRemainingText(TimeSpan.Zero), 0);
         if (
-            Data.State == StateFlags.None
-            || (Data.State & (StateFlags.IsFinshed | StateFlags.HasRequestedImmediateFinish)) != 0
+            Data.State != StateFlags.None
+            && (Data.State & (StateFlags.IsFinshed | StateFlags.HasRequestedImmediateFinish)) == 0
         )
-            return;
-        Data.State |= StateFlags.IsFinshed;
-        G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context!));
+        {
+            Data.State |= StateFlags.IsFinshed;
+            G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context!));
+        }
+        // A research whose time is up cannot be finished at once any more: a press says that it is complete.
+        Accessor.UiImmediateButton.Interactable = !Data.State.HasFlag(StateFlags.IsFinshed);
     }
 
     private void ShowCooldown(DateTime cooldownEndAt)
