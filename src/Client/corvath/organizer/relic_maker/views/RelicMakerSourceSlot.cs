@@ -42,6 +42,8 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
         Accessor.Icon.Count.Text = $"x{value.AvailableCount}";
         // On the desktop: as in the organizer's lists, a unit's row shows no description under its level, where
         // it would run to four lines in the desktop's narrow list; the info button beside it opens the description.
+        // Nor does it show the level-up price that the organizer's row puts on its level-up button: nothing here
+        // levels a unit up, so a priced button would offer a purchase that a press never makes.
         Accessor.UiDetail.Text = value is IMemberUnit unit
             ? $"Lv {unit.Level}"
             : RelicTrigger.Table[value.TableId].Description;
