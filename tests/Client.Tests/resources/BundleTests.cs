@@ -210,12 +210,14 @@ public sealed class BundleTests : HubTest
         }
         bar.OnBundleDownloadCompleted(result.Value);
 
-        // One, two and the big one are nearly all the bytes, and a quarter of the bundles.
+        // One, two and the big one are nearly all the bytes, and a quarter of the bundles. The caption counts bytes
+        // alone: what is in and what is to come.
+        const string Caption = @"^Downloading \(\d[\d.]* (Bytes|KB|MB|GB)/\d[\d.]* (Bytes|KB|MB|GB)\)$";
         Assert.Equal(0.25f, seen[3].Value);
-        Assert.Contains("3/12", seen[3].Text);
+        Assert.Matches(Caption, seen[3].Text);
         Assert.False(result);
         Assert.Equal("58%", bar.ProgressText.Text);
-        Assert.Contains("7/12", bar.Text.Text);
+        Assert.Matches(Caption, bar.Text.Text);
         Assert.False(bar.CancelButton.Active);
     }
 

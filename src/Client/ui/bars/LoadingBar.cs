@@ -102,9 +102,8 @@ public sealed class LoadingBar : ScreenPart
     }
 
     /// <summary>
-    /// The bar goes by bundles or by bytes, whichever has come the shorter way, and the caption counts the
-    /// bundles. By bytes alone a patch of one big bundle and many small ones that stopped at a small one read 100%,
-    /// a failed download shown as done; the count tells why the bar stands short of the bytes.
+    /// The bar goes by bundles or by bytes, whichever has come the shorter way. By bytes alone a patch of one big
+    /// bundle and many small ones that stopped at a small one read 100%, a failed download shown as done.
     /// </summary>
     public void UpdateProgressByte(ulong value)
     {
@@ -112,11 +111,7 @@ public sealed class LoadingBar : ScreenPart
         float bytes = _totalValue == 0 ? 1 : (float)value / _totalValue;
         float bundles = _bundles.Count == 0 ? 1 : (float)_bundles.Fetched / _bundles.Count;
         UpdateProgressUis(Math.Min(bytes, bundles));
-        string size = $"{EngineUtility.FormatBytes(value)}/{EngineUtility.FormatBytes(_totalValue)}";
-        Text.Text =
-            _bundles.Count == 0
-                ? $"{_progressText} ({size})"
-                : $"{_progressText} ({Nls.Format("{0}/{1}개", Counted(_bundles.Fetched), Counted(_bundles.Count))}, {size})";
+        Text.Text = $"{_progressText} ({EngineUtility.FormatBytes(value)}/{EngineUtility.FormatBytes(_totalValue)})";
     }
 
     /// <summary>Glides to a value from 0 to 1. A glide that is under way first jumps to its end.</summary>
@@ -152,8 +147,6 @@ public sealed class LoadingBar : ScreenPart
         if (!_progressTimer.Active)
             _progressTimer = null;
     }
-
-    private static string Counted(int count) => count.ToString("N0", GameCulture.Current);
 
     private sealed class Unfollowing(Action unfollow) : IDisposable
     {
