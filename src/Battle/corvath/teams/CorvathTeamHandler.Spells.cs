@@ -51,6 +51,12 @@ internal partial class CorvathTeamHandler
         return card is not null;
     }
 
+    /// <summary>Nothing spends or fills it afterwards.</summary>
+    public void ResetManaInfo(int startManaAmount) => TotalMana = startManaAmount;
+
+    /// <inheritdoc cref="ResetManaInfo"/>
+    public void ResetChampionManaInfo(int startChampionManaAmount) => TotalChampionMana = startChampionManaAmount;
+
     internal override bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target) => false;
 
     public override void ClearReservedSpell() { }

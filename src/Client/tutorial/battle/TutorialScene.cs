@@ -36,8 +36,8 @@ public sealed class TutorialScene : GameScene
 
     public void TrySkipTutorial()
     {
-        // Before the field is up there is nothing to skip, and once a skip or the end is under way the answer could
-        // change nothing.
+        // Before the field is up the battle is not there to ask about, and a Yes would crash on it. Once a skip or the
+        // end is under way a Yes can skip nothing: the question would be a false one, left standing over the result.
         if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
             return;
         // A click whose press and release fell in one frame was taken twice, by the button and as a press kept while
@@ -120,7 +120,8 @@ public sealed class TutorialScene : GameScene
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e)
     {
-        // The question is about a battle that has ended now: it goes, and leaves the result in view.
+        // Left up, the question would offer to skip a battle that has ended, and its Yes would do nothing: a false
+        // question over the result.
         if (!_isSkippingTutorial && _skipQuestion is { Visible: true })
             _skipQuestion.Dialog?.Hide();
         base.OnGameResultReceived(e);

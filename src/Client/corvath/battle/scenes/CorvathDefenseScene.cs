@@ -29,6 +29,7 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
     protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
+            // A table without the first defence stage would crash the battle's start over a name: it is left blank.
             StageName = StageOf(1)?.Name ?? "",
             BestScore = RecordText(Nls.Str("최고 단계"), Record.DailyBestRecord),
             CurrentScore = StageText(Record.WaveSkipCount + 1),
