@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Desktop;
 
@@ -154,52 +155,61 @@ internal sealed class FrontDepth
         // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
         // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
         int first = box.Left & ~(Vector<float>.Count - 1);
+        if (Vector<float>.Count != Tile)
+        {
+            for (int y = box.Bottom; y <= box.Top; y++)
+            {
+                Vector3 along = sides.Row(y - box.Bottom);
+                for (int x = first; x <= box.Right; x += Vector<float>.Count)
+                {
+                    for (uint held = sides.Holds(along, x - box.Left, box.Right - x); held != 0; held &= held - 1)
+                    {
+                        if (!step.At(ref _depth[At(x + BitOperations.TrailingZeroCount(held), y)]))
+                            return false;
+                    }
+                }
+            }
+            return true;
+        }
+        // An even row and the one above it lie together in their tiles, and are stepped at once: a row of the pair that
+        // is not in the box holds no pixel, and lies in the depths all the same, the view's rows being whole tiles'.
         ref ushort depths = ref MemoryMarshal.GetArrayDataReference(_depth);
-        for (int y = box.Bottom; y <= box.Top; y++)
+        for (int y = box.Bottom & ~1; y <= box.Top; y += 2)
         {
             Vector3 along = sides.Row(y - box.Bottom);
+            Vector3 above = sides.Row(y + 1 - box.Bottom);
+            int right = y < box.Bottom ? -1 : box.Right;
+            int rightAbove = y < box.Top ? box.Right : -1;
             // A group is a tile's row, and the next group along is the next tile's: one sum for the row, one step each.
             int at = At(first, y);
-            for (int x = first; x <= box.Right; x += Vector<float>.Count, at += Tile * Tile)
+            for (int x = first; x <= box.Right; x += Tile, at += Tile * Tile)
             {
-                uint held = sides.Holds(along, x - box.Left, box.Right - x);
-                // A group is stepped at once, whichever of its pixels are held. The box lies in the view, and the
+                Vector256<ushort> lanes = Vector256.Create(
+                    sides.Lanes(along, x - box.Left, right - x),
+                    sides.Lanes(above, x - box.Left, rightAbove - x)
+                );
+                // Every group is stepped, whichever of its pixels are held, or none: whether one is held is as good as
+                // a coin's toss, and a step costs less than a toss guessed wrong. The box lies in the view, and the
                 // group in the tile that holds its first pixel, so its depths are there to be read unchecked.
-                if (Vector<float>.Count == Tile)
-                {
-                    if (held != 0 && !step.AtEach(ref Unsafe.Add(ref depths, at), held))
-                        return false;
-                    continue;
-                }
-                for (; held != 0; held &= held - 1)
-                {
-                    if (!step.At(ref _depth[At(x + BitOperations.TrailingZeroCount(held), y)]))
-                        return false;
-                }
+                if (!step.AtEach(ref Unsafe.Add(ref depths, at), lanes))
+                    return false;
             }
         }
         return true;
     }
-
-    /// <summary>Of each of the pixels that <see cref="Sides.Holds"/> tries at once, its bit.</summary>
-    private static readonly Vector128<ushort> Bits = Vector128.Create((ushort)1, 2, 4, 8, 16, 32, 64, 128);
-
-    /// <summary>Of the pixels whose bits are set, as a lane of ones for each.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<ushort> Lanes(uint held) => Vector128.Equals(Vector128.Create((ushort)held) & Bits, Bits);
 
     /// <summary>What is done at a pixel's depth, and whether to go on.</summary>
     private interface IStep
     {
         bool At(ref ushort depth);
 
-        /// <summary>At each held pixel of as many as a <see cref="Vector128{T}"/> holds from there, a bit for each.</summary>
-        bool AtEach(ref ushort depths, uint held);
+        /// <summary>At each held pixel of two rows of a tile from there, a lane of ones for each.</summary>
+        bool AtEach(ref ushort depths, Vector256<ushort> held);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
     /// <remarks>
-    /// Eight at once, a pixel that is not held or not nearer is written again as it was read; should another worker
+    /// Sixteen at once, a pixel that is not held or not nearer is written again as it was read; should another worker
     /// cover it in between, the depth read is still one that a figure surely draws there.
     /// </remarks>
     private readonly struct Lower(ushort code) : IStep
@@ -213,12 +223,10 @@ internal sealed class FrontDepth
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, uint held)
+        public bool AtEach(ref ushort depths, Vector256<ushort> held)
         {
-            Vector128<ushort> read = Vector128.LoadUnsafe(ref depths);
-            Vector128
-                .ConditionalSelect(Lanes(held), Vector128.Min(read, Vector128.Create(code)), read)
-                .StoreUnsafe(ref depths);
+            // A pixel not held is lowered to no less than it is.
+            Vector256.Min(Vector256.LoadUnsafe(ref depths), Vector256.Create(code) | ~held).StoreUnsafe(ref depths);
             return true;
         }
     }
@@ -230,9 +238,9 @@ internal sealed class FrontDepth
         public bool At(ref ushort depth) => depth < code;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, uint held) =>
-            (Vector128.LessThan(Vector128.LoadUnsafe(ref depths), Vector128.Create(code)) | ~Lanes(held))
-            == Vector128<ushort>.AllBitsSet;
+        public bool AtEach(ref ushort depths, Vector256<ushort> held) =>
+            (Vector256.LessThan(Vector256.LoadUnsafe(ref depths), Vector256.Create(code)) | ~held)
+            == Vector256<ushort>.AllBitsSet;
     }
 
     /// <summary>Pixels of the view, from the left and bottom.</summary>
@@ -301,18 +309,37 @@ internal sealed class FrontDepth
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public uint Holds(Vector3 row, int columns, int rest)
         {
-            Vector3 inner = row + _across * columns;
-            Vector<int> held =
-                Vector.LessThanOrEqual(Columns, new Vector<float>(rest))
-                & Vector.GreaterThanOrEqual(new Vector<float>(inner.X) + _acrossX, Vector<float>.Zero)
-                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Y) + _acrossY, Vector<float>.Zero)
-                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Z) + _acrossZ, Vector<float>.Zero);
+            Vector<int> held = Inside(row, columns, rest);
             return Vector<int>.Count switch
             {
                 4 => Vector128.ExtractMostSignificantBits(held.AsVector128()),
                 8 => Vector256.ExtractMostSignificantBits(held.AsVector256()),
                 _ => (uint)Vector512.ExtractMostSignificantBits(held.AsVector512()),
             };
+        }
+
+        /// <summary>
+        /// As <see cref="Holds"/>, of a group of eight, as a lane of ones for each pixel held, ready to step the depths
+        /// with: the bits are never taken out of the vector and put back.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector128<ushort> Lanes(Vector3 row, int columns, int rest)
+        {
+            Vector256<int> held = Inside(row, columns, rest).AsVector256();
+            // Each lane is nought or all ones, which narrows alike whether saturated or cut.
+            return Sse2.IsSupported
+                ? Sse2.PackSignedSaturate(held.GetLower(), held.GetUpper()).AsUInt16()
+                : Vector128.Narrow(held.GetLower(), held.GetUpper()).AsUInt16();
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Vector<int> Inside(Vector3 row, int columns, int rest)
+        {
+            Vector3 inner = row + _across * columns;
+            return Vector.LessThanOrEqual(Columns, new Vector<float>(rest))
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.X) + _acrossX, Vector<float>.Zero)
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Y) + _acrossY, Vector<float>.Zero)
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Z) + _acrossZ, Vector<float>.Zero);
         }
     }
 
