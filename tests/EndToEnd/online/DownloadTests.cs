@@ -29,7 +29,7 @@ public sealed class DownloadTests() : OnlineTest(InstalledContent.BundleFolder)
         Until(() => Ui.Sees("Download Content"));
         Server.HttpFaults.Delay = TimeSpan.FromMinutes(1);
         Ui.Click("OK");
-        Until(() => Ui.Sees("Cancel") && Ui.Sees("0/9"));
+        Until(() => Ui.Sees("Cancel") && G.AssetBundleManager.IsPatching);
 
         Ui.Hit(Key.Escape);
         Until(() => Ui.Sees("The download was stopped."));
