@@ -94,7 +94,7 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
     public Label Summoner_Name { get; } = Theme.Title(size: 56);
     public Label Summoner_Description { get; } = Theme.Hud(size: 28);
     public Label LoadingTip_Text { get; } = Theme.Hud(size: 26);
-    public Bar Progress { get; } = Theme.Bar(Palette.Gold).Height(32);
+    public Bar Progress { get; } = Theme.Bar().Height(32);
 
     public override float? Dimming => null;
 

@@ -47,6 +47,10 @@ public class CustomButton : Button
     public Node? AnimatedPart { get; set; }
 
     public float IntervalToAllowClick { get; set; } = 0.5f;
+
+    /// <summary>Whether a click now would be taken rather than ignored as too soon after the last.</summary>
+    public bool IsReadyForClick => Time.RealNow - _lastClickedTime >= IntervalToAllowClick;
+
     public bool RepeatableClickOnPointerDown { get; set; }
     public float IntervalRepeatableClick { get; set; } = 0.2f;
 
@@ -84,7 +88,7 @@ public class CustomButton : Button
             PlaySound();
             OnNonInteractableClick?.Invoke();
         }
-        else if (!_hasRepeated && Time.RealNow - _lastClickedTime >= IntervalToAllowClick)
+        else if (!_hasRepeated && IsReadyForClick)
         {
             _lastClickedTime = Time.RealNow;
             Fire();

@@ -7,6 +7,7 @@ using Client.Corvath.Battle.Dialogs.Tutorial;
 using Client.Corvath.Sleep;
 using Client.Services;
 using Client.Services.Adverts;
+using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.Localization;
 using Client.UI.MessageBoxes;
@@ -183,8 +184,7 @@ public sealed class CorvathDialogTests : GameTest
         Ui.Click("Easier");
         Ui.WaitFor("no further difficulty");
         Ui.Wait(2);
-        Ui.Click("Harder");
-        Ui.Click("Harder");
+        ClickHarderTwice();
         Ui.WaitFor("Win campaign stage 29");
         Assert.True(Ui.Find("Harder") is Button { Interactable: true }, "The button no longer says why.");
         Ui.Wait(2);
@@ -197,14 +197,21 @@ public sealed class CorvathDialogTests : GameTest
     {
         ShowEvent(bestStage: 15, 0, 0, 0);
         var card = Assert.IsType<EventStageDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-        Ui.Click("Harder");
-        Ui.Click("Harder");
+        ClickHarderTwice();
         Ui.WaitFor("Win campaign stage 29");
         var toast = Assert.IsType<SimpleTextBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Rect said = toast.Accessor.Text.ScreenRect;
         Label[] lines = [.. card.Contents.Tree().OfType<Label>().Where(line => line.IsLive && line.Text != "")];
         Assert.Contains(lines, line => line.Text.Contains("rewards left today"));
         Assert.All(lines, line => Assert.False(said.Overlaps(line.ScreenRect), $"{said} covers {line.Text}"));
+    }
+
+    /// <summary>The second click waits until the button takes clicks again, as a player's would.</summary>
+    private void ClickHarderTwice()
+    {
+        Ui.Click("Harder");
+        Host.RunUntil(() => Ui.Find("Harder") is CustomButton { IsReadyForClick: true });
+        Ui.Click("Harder");
     }
 
     [Fact]

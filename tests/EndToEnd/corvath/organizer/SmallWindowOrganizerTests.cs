@@ -1,5 +1,6 @@
 using Client.Corvath.Battle.Dialogs.Entry;
 using Client.Corvath.Settings;
+using Client.UI.Controls;
 using Client.UI.MessageBoxes;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
@@ -76,7 +77,7 @@ public sealed class SmallWindowOrganizerTests : OrganizerTest
         {
             Assert.True(clicks < 10, "No level is refused.");
             Ui.Click("Harder");
-            Ui.Wait(0.1);
+            Host.RunUntil(() => Ui.Find("Harder") is CustomButton { IsReadyForClick: true });
         }
         var toast = (SimpleTextBoxDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
         Rect said = toast.Accessor.Text.ScreenRect;

@@ -38,8 +38,8 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
 
     public override void InitDialog()
     {
-        Accessor.Harder.BindOnClick(OnDifficultyIncrease).IntervalToAllowClick = 0;
-        Accessor.Easier.BindOnClick(OnDifficultyDecrease).IntervalToAllowClick = 0;
+        Accessor.Harder.BindOnClick(OnDifficultyIncrease);
+        Accessor.Easier.BindOnClick(OnDifficultyDecrease);
         Accessor.Start.BindOnClick(OnStartClick);
     }
 
