@@ -18,8 +18,7 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
     {
         var handle = new AsyncHandle();
         int index = news.NewsTitleList.IndexForPlayer();
-        Visible = index >= 0 && index < news.NewsContentList.Count;
-        if (!Visible)
+        if (index < 0 || index >= news.NewsContentList.Count)
             return handle.Complete();
 
         (NewsId, _newsUrl) = (news.Id, news.NewsUrl);
