@@ -3,6 +3,7 @@ using Client.Client.Login;
 using Client.Client.Offline;
 using Client.Client.Settings;
 using Client.Lobby;
+using Client.Lobby.Mail;
 using Client.Lobby.Options;
 using Client.Lobby.Profile;
 using Client.Lobby.Rewards;
@@ -441,6 +442,14 @@ public sealed class LobbyDialogTests : LobbyTest
         Start();
         List<FestivalNews.NewsMessage> titles = [new(first, "a"), new(second, "b")];
         Assert.Equal(chosen, titles.IndexForPlayer());
+    }
+
+    [Fact]
+    public void AnEmptyMailboxSaysSo()
+    {
+        EnterLobby(() => G.Uc.Posts.Clear());
+        G.UiManager.ShowModal<MailboxDialog>();
+        Ui.WaitFor("There is no mail.");
     }
 
     private static T Dialog<T>()

@@ -113,7 +113,8 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
 public sealed class MailboxDialogAccessor : DialogAccessor
 {
-    public ScrollView MailSlots { get; } = Theme.List();
+    /// <summary>Its empty line is the dialog's own, shown when the player holds no post.</summary>
+    public ScrollView MailSlots { get; } = Theme.List(Nls.Str("받은 우편이 없습니다."));
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.

@@ -18,18 +18,18 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
     {
         var handle = new AsyncHandle();
         int index = news.NewsTitleList.IndexForPlayer();
-        Visible = index >= 0 && index < news.NewsContentList.Count;
-        if (!Visible)
+        if (index < 0 || index >= news.NewsContentList.Count)
+        {
+            // An item in none of the player's languages leaves its tile empty, and so without a link to follow.
+            ShowLink(false);
             return handle.Complete();
+        }
 
         (NewsId, _newsUrl) = (news.Id, news.NewsUrl);
         Accessor.Title.Text = news.NewsTitleList[index].Message;
         Accessor.Description.Text = news.NewsContentList[index].Message;
         Accessor.TimeText.Text = FormattableString.Invariant($"{news.RegisterTime:yy-MM-dd}");
-        bool hasLink = !string.IsNullOrEmpty(_newsUrl);
-        Accessor.DetailButton.SetButtonStatusAsync(hasLink);
-        foreach (CustomButton link in new[] { Accessor.DetailButton, Accessor.Banner })
-            link.BindOnClick(OnDetailButtonClick).Interactable = hasLink;
+        ShowLink(!string.IsNullOrEmpty(_newsUrl));
 
         // A news item of a kind keeps its banner's room, clear until the picture has come, and clear if it never does.
         (Accessor.Banner.Active, Accessor.Banner.Color) = (
@@ -42,6 +42,13 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
             ProcessBannerDownloading(G.ServerEndPoint?.ResourceUrl + news.BannerUrl, () => handle.Complete())
         );
         return handle;
+    }
+
+    private void ShowLink(bool hasLink)
+    {
+        Accessor.DetailButton.SetButtonStatusAsync(hasLink);
+        foreach (CustomButton link in new[] { Accessor.DetailButton, Accessor.Banner })
+            link.BindOnClick(OnDetailButtonClick).Interactable = hasLink;
     }
 
     // The host opens only absolute http and https addresses.

@@ -24,8 +24,28 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
 
     public static void ShowBattleLog() => G.UiManager.ShowModal<BattleLogDialog>(enableMeasureTimeOnPage: true);
 
+    // Each count stands on its entry's picture.
+    private readonly BadgeUiAccessor _achievementBadge = new();
+    private readonly BadgeUiAccessor _newsBadge = new();
+    private readonly BadgeUiAccessor _mailBadge = new();
+    private readonly BadgeUiAccessor _dailyReward = new();
+
     public override void InitDialog()
     {
+        foreach (
+            (BadgeUiAccessor badge, CustomButton entry) in new[]
+            {
+                (_achievementBadge, Accessor.Achievement),
+                (_newsBadge, Accessor.News),
+                (_mailBadge, Accessor.Mailbox),
+                (_dailyReward, Accessor.DailyReward),
+            }
+        )
+        {
+            entry.Icon.AddChild(badge.Root);
+            badge.Visible = false;
+            badge.SetRedNumberBadge();
+        }
         Accessor.Setting.BindOnClick(() => Open(() => G.UiManager.ShowModal<SettingDialog>()));
         Accessor.DevTool.BindOnClick(() => Open(() => G.UiManager.ShowModal<DevToolDialog>()));
         Accessor.Achievement.BindOnClick(() => OpenIfTrained(() => ShowMeasured(nameof(AchievementDialog))));
@@ -91,10 +111,10 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
 
     private void RefreshBadges()
     {
-        Accessor.Achievement.RefreshBadge(IsTrained ? G.BadgeContext.ClaimableAchievementCount : 0);
-        Accessor.News.RefreshBadge(IsTrained ? G.BadgeContext.NewNewsCount : 0);
-        Accessor.Mailbox.RefreshBadge(IsTrained ? G.BadgeContext.NewMailCount : 0);
-        Accessor.DailyReward.RefreshBadge(DailyReward is { Received: false } ? 1 : 0);
+        _achievementBadge.ShowCount(IsTrained ? G.BadgeContext.ClaimableAchievementCount : 0);
+        _newsBadge.ShowCount(IsTrained ? G.BadgeContext.NewNewsCount : 0);
+        _mailBadge.ShowCount(IsTrained ? G.BadgeContext.NewMailCount : 0);
+        _dailyReward.ShowCount(DailyReward is { Received: false } ? 1 : 0);
     }
 }
 
