@@ -127,6 +127,32 @@ public sealed class RequestChannelTests : GameTest
     }
 
     [Fact]
+    public void A_claim_holds_the_stat_bar_until_its_completion_has_presented_the_gain()
+    {
+        int gold = G.Uc.User.Gold + 40;
+        var change = Change(uc => uc.User.Gold = gold);
+        _server.Sessions.OnRequest<PqClaimAchievement>((_, _) => Replies.Ok(new PrClaimAchievement(), change));
+        _server.Sessions.OnRequest<PqClaimDailyReward>((_, _) => Replies.Ok(new PrClaimDailyReward(), change));
+        _server.Sessions.OnRequest<PqClaimQuestReward>((_, _) => Replies.Ok(new PrClaimQuestReward(), change));
+        // At the completion the gain is in the player's data, and the bar has not yet followed it.
+        var seenAtCompletion = new List<(int Gold, bool Follows)>();
+        void Completed() => seenAtCompletion.Add((G.Uc.User.Gold, G.StatBar!.IsUserDataChangeOnChangeUserContext));
+        System.Collections.IEnumerator[] claims =
+        [
+            BasicTaskProcessor.ProcessClaimAchievement(1, _ => Completed()),
+            BasicTaskProcessor.ProcessClaimDailyReward(1, (_, _) => Completed()),
+            BasicTaskProcessor.ProcessClaimQuestReward(1, _ => Completed()),
+        ];
+        foreach (var claim in claims)
+        {
+            RunPaced(claim);
+            Assert.True(G.StatBar!.IsUserDataChangeOnChangeUserContext);
+        }
+
+        Assert.Equal([(gold, false), (gold, false), (gold, false)], seenAtCompletion);
+    }
+
+    [Fact]
     public void A_scene_change_drops_the_completion_but_not_the_change_and_frees_the_stat_bar()
     {
         var change = Change(uc => uc.User.Gold = 500);

@@ -108,18 +108,20 @@ public static class BasicTaskProcessor
         string missing,
         Action<TReply> claimed
     ) =>
-        Requests.Ask(
-            request,
-            reply =>
-            {
-                if (reply.Message is TReply message)
+        Requests.WithStatBarHeld(
+            Requests.Ask(
+                request,
+                reply =>
                 {
-                    claimed(message);
-                    return;
+                    if (reply.Message is TReply message)
+                    {
+                        claimed(message);
+                        return;
+                    }
+                    G.Logger.GameError(operation, missing);
+                    Requests.ShowFailure(ResultCode.Fail);
                 }
-                G.Logger.GameError(operation, missing);
-                Requests.ShowFailure(ResultCode.Fail);
-            }
+            )
         );
 
     private static IEnumerator AskForCode(MessageBase request, Action<ResultCode>? answered, ResultCode? quiet = null)
