@@ -61,6 +61,8 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
         string unit = SummonerCard.Table[summonerCardId].ResourceName;
         string map = $"camp_{ContentTemplates.FigureOf(unit)}";
         _scenery?.Destroy();
+        // A summoner's background is its camp, drawn as a lit scene behind the pages: that is the art of its
+        // background picture. A summoner without a camp shows the picture itself.
         Scenery? scenery = Scenery.Exists(map) ? Scenery.Create(map, _camp) : null;
         // Built while the rest of the lobby is made; the first frame that shows it waits for what is left.
         scenery?.Prepare(awaitedWhenDrawn: true);
