@@ -90,8 +90,14 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
 {
     private const float RaceTypeIconSize = 40;
 
-    public CorvathChampionCardSlot() =>
+    /// <summary>The frame as the theme makes it: the emblem, not the frame, tells a hero's faction.</summary>
+    private readonly Color _themeFrame;
+
+    public CorvathChampionCardSlot()
+    {
+        _themeFrame = Icon.Frame.FrameColor;
         Icon.Frame.With(RaceTypeIcon.Root.On(Anchor.TopLeft, RaceTypeIconSize / 4, -RaceTypeIconSize / 4));
+    }
 
     public UnitRaceTypeIcon RaceTypeIcon { get; } = new(RaceTypeIconSize);
 
@@ -99,7 +105,8 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
     public AsyncHandle SetAsync(ChampionCard championCard, int unitId)
     {
         Unit unit = Unit.Table[unitId];
-        ShowPlain(unit);
+        Show(unit);
+        Icon.Frame.FrameColor = _themeFrame;
         RaceTypeIcon.UnitRaceType = unit.UnitRaceType;
         LeaveOutDescription();
         LeaveOutGradeCorner();
