@@ -1,4 +1,5 @@
 using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Menus.Battle;
 using Client.Corvath.Organizer.Research;
 using Client.Corvath.Organizer.Timers;
@@ -46,6 +47,27 @@ public sealed class OrganizerWidgetTests : GameTest
         Assert.NotEmpty(forOneSide);
         foreach (var row in forOneSide)
             Assert.Contains(Nls.Str(row.DisplayRaceType), row.Description, StringComparison.Ordinal);
+    }
+
+    /// <summary>A hero's card wears the emblem of its unit's faction, and none for a unit of no faction.</summary>
+    [Theory]
+    [InlineData(UnitRaceType.Red)]
+    [InlineData(UnitRaceType.Blue)]
+    [InlineData(UnitRaceType.Yellow)]
+    [InlineData(UnitRaceType.Green)]
+    [InlineData(UnitRaceType.Purple)]
+    [InlineData(UnitRaceType.None)]
+    public void A_hero_card_wears_its_factions_emblem_and_none_without_a_faction(UnitRaceType race)
+    {
+        Start();
+        var slot = new CorvathChampionCardSlot();
+        Canvas.Show(slot);
+        slot.SetAsync(ChampionCard.Table.Values.First(), Unit.Table.Values.First(unit => unit.UnitRaceType == race).Id);
+        string[] shown =
+        [
+            .. Enum.GetNames<UnitRaceType>().Select(name => $"Race{name}").Where(name => Ui.FindAll(name).Any()),
+        ];
+        Assert.Equal(race == UnitRaceType.None ? [] : [$"Race{race}"], shown);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public abstract class CorvathCardSlot : ScreenPart
     private readonly Label _name = Theme.Hud().OneLine();
     private readonly Label _description = Theme.Small();
 
+    protected ItemIcon Icon => _icon;
+
     protected AsyncHandle Show(Unit unit) =>
         Caption(_icon.Show(unit), unit.Name, CorvathUnitTexts.InCorvath(unit.Description), unit.Grade);
 
@@ -82,14 +84,30 @@ public sealed class CorvathMinionCardSlot : CorvathCardSlot
     }
 }
 
-/// <inheritdoc/>
+/// <summary>A hero among a chest's contents: its faction's emblem stands on the corner of its picture.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]
 public sealed class CorvathChampionCardSlot : CorvathCardSlot
 {
+    private const float RaceTypeIconSize = 40;
+
+    /// <summary>The frame as the theme makes it: the emblem, not the frame, tells a hero's faction.</summary>
+    private readonly Color _themeFrame;
+
+    public CorvathChampionCardSlot()
+    {
+        _themeFrame = Icon.Frame.FrameColor;
+        Icon.Frame.With(RaceTypeIcon.Root.On(Anchor.TopLeft, RaceTypeIconSize / 4, -RaceTypeIconSize / 4));
+    }
+
+    public UnitRaceTypeIcon RaceTypeIcon { get; } = new(RaceTypeIconSize);
+
     /// <summary>The champion's picture and name, without a description.</summary>
     public AsyncHandle SetAsync(ChampionCard championCard, int unitId)
     {
-        Show(Unit.Table[unitId]);
+        Unit unit = Unit.Table[unitId];
+        Show(unit);
+        Icon.Frame.FrameColor = _themeFrame;
+        RaceTypeIcon.UnitRaceType = unit.UnitRaceType;
         LeaveOutDescription();
         LeaveOutGradeCorner();
         return ShowIllustration(championCard.ResourceName);
