@@ -15,8 +15,6 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
     /// <summary>Where the middle of the camp's paved round is, from the middle of the screen.</summary>
     public const float GroundY = -132;
 
-    private const float PageShade = 0.62f;
-
     private readonly Node _camp = new("Camp");
     private readonly Image _shade = Image.Solid(Palette.Backdrop.WithAlpha(0)).Stretch();
     private Camera? _camera;
@@ -82,6 +80,6 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
     private void OnPageChanged(string name, PageItem page)
     {
         _shade.KillTweens();
-        _shade.AlphaTo(page is MainScene_Home ? 0 : PageShade, 0.2f);
+        _shade.AlphaTo(page is MainScene_Home ? 0 : Theme.Dimming, 0.2f);
     }
 }

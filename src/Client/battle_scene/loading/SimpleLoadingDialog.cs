@@ -45,7 +45,7 @@ public sealed class SimpleLoadingDialogAccessor : DialogAccessor
 {
     public Image Illustration { get; } = Theme.Backdrop();
     public Image Figure { get; } = Theme.Icon(size: 560);
-    public Label UiTipText { get; } = Theme.Hud(size: 26);
+    public Label UiTipText { get; } = Theme.Hud(size: 28);
     public Bar UiProgressBar { get; } = Theme.Bar(Palette.Gold).Height(32);
 
     public override float? Dimming => null;

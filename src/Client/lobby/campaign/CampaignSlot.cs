@@ -83,7 +83,7 @@ public sealed class CampaignSlotAccessor : Accessor
 {
     public CustomButton Background { get; } = new() { Layout = new RowLayout { Gap = 16 } };
     public Image Icon { get; } = Theme.Icon(size: 68);
-    public Label Name { get; } = Theme.Hud(size: 26).AlignLeft();
+    public Label Name { get; } = Theme.Hud(size: 28).AlignLeft();
     public Label Desc { get; } = Theme.Small().AlignLeft().OneLine();
     public Image Reward { get; } = Theme.Icon(size: 84);
     public Chip Lock { get; } = Theme.Amount(Icons.Lock);

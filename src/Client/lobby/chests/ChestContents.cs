@@ -47,7 +47,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading();
     public Image Chest_Illust { get; } = Theme.Icon(size: 232);
-    public Label Chest_TierName { get; } = Theme.Hud(size: 20).OneLine();
+    public Label Chest_TierName { get; } = Theme.Hud().OneLine();
     public ChestContents Holdings { get; } = new();
 
     protected abstract Widget Buttons { get; }

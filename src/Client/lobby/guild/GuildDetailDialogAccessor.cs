@@ -9,12 +9,12 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
     public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public Label MemberCount { get; } = Theme.Small().AlignLeft();
     public Label Desc { get; } = Theme.Paragraph().Verbatim();
-    public Label Info_Leader { get; } = Theme.Hud(size: 20).AsName();
-    public Label Info_JoinType { get; } = Theme.Hud(size: 20);
-    public Label Info_LimitTier { get; } = Theme.Hud(size: 20);
+    public Label Info_Leader { get; } = Theme.Hud().AsName();
+    public Label Info_JoinType { get; } = Theme.Hud();
+    public Label Info_LimitTier { get; } = Theme.Hud();
     public Image Info_Locale { get; } = Theme.Icon(size: 28);
-    public Label Info_WeeklyDonation { get; } = Theme.Hud(size: 20);
-    public Label Info_Rating { get; } = Theme.Hud(size: 20);
+    public Label Info_WeeklyDonation { get; } = Theme.Hud();
+    public Label Info_Rating { get; } = Theme.Hud();
     public CustomButton JoinButton { get; } = Theme.PrimaryButton().Fill();
     public CustomButton LeaveButton { get; } = Theme.DangerButton().Fill();
 

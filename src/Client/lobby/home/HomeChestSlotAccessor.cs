@@ -18,7 +18,7 @@ public class HomeChestSlotAccessor : Accessor
     public CustomButton Frame { get; } = Theme.Clickable().Size(140, 152);
     public Image Glow { get; } = Theme.Highlight().Hidden();
     public Image Icon { get; } = Theme.Icon(size: IconSize);
-    public Label Text { get; } = Theme.Hud(size: 20);
+    public Label Text { get; } = Theme.Hud();
     public Label RemainTimeText { get; } = Theme.Hud(size: 18).Hidden();
 
     /// <summary>The hint that a tap does something to the chest: a still hand at the picture's lower corner.</summary>

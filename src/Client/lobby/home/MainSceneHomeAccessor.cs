@@ -23,7 +23,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public CustomButton Battle_Profile { get; } = Plate();
     public Image Battle_Profile_PlayerIcon { get; } = Theme.Icon(size: 64);
     public Widget Battle_Profile_PlayerIconFrame { get; } = Stack();
-    public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 26).AsName().AlignLeft();
+    public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 28).AsName().AlignLeft();
     public Label Battle_Profile_GuildName { get; } = Theme.Quiet().AsName().Grow().AlignLeft();
     public CustomButton Battle_Rating { get; } = Plate();
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
@@ -47,10 +47,10 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Label Notification_Message { get; } = Theme.Small().Verbatim();
 
     public CustomButton QuestBanner { get; } = Plate();
-    public Label QuestBanner_Title { get; } = Theme.Hud(size: 20).AlignLeft();
+    public Label QuestBanner_Title { get; } = Theme.Hud().AlignLeft();
     public Widget QuestBanner_ParentMessage { get; } = Column(0);
     public Label QuestBanner_Message { get; } = Theme.Small().AlignLeft();
-    public Label QuestBanner_Count { get; } = Theme.Hud(size: 20);
+    public Label QuestBanner_Count { get; } = Theme.Hud();
     public Label QuestBanner_Goal { get; } = Theme.Quiet();
     public Image QuestBanner_IconInProgress { get; } = Theme.Icon(Sprite.Load("symbols/quest"), 64);
     public Image QuestBanner_IconCompleted { get; } = Theme.Icon(Sprite.Load("symbols/gift"), 64);
@@ -68,7 +68,7 @@ public sealed class MainSceneHomeAccessor : Accessor
         {
             bool isMain = button == main;
             button.Sprite = Skin.Button(isMain ? Palette.Gold : Palette.Action);
-            button.AtLeast(0, isMain ? 96 : 64).Label.FontSize(isMain ? 36 : 26).Outlined();
+            button.AtLeast(0, isMain ? 96 : 64).Label.FontSize(isMain ? 40 : 28).Outlined();
             button.Icon.Size(isMain ? 56 : 36);
         }
         if (main.Parent == CampaignButton.Parent)

@@ -79,7 +79,7 @@ public sealed class NewsSlotAccessor : Accessor
             .Height(190)
             .Fill()
             .Hidden();
-    public Label Title { get; } = Theme.Hud(size: 26).AlignLeft().Grow();
+    public Label Title { get; } = Theme.Hud(size: 28).AlignLeft().Grow();
     public Label TimeText { get; } = Theme.Quiet();
     public Label Description { get; } = Theme.Paragraph();
     public CustomButton DetailButton { get; } = Theme.SmallButton(Nls.Str("자세히 보기")).AlignSelf(Align.End);

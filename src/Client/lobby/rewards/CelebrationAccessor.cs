@@ -20,9 +20,6 @@ public abstract class CelebrationAccessor(string? banner) : DialogAccessor
     public Label Name { get; } = Theme.Title();
     public Label Description { get; } = Theme.Text();
 
-    /// <summary>Nearly black, so that what is behind does not show through the turning light.</summary>
-    public const float Dark = 0.97f;
-
     /// <summary>What stands below the words. By default nothing: a click anywhere goes on.</summary>
     protected virtual Widget? Footer => null;
 

@@ -13,6 +13,9 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
     private readonly Label _receivedText = Theme.Hud(Nls.Str("수령 완료")).At(Anchor.Center);
     private readonly Label _dayText = Theme.Small(Nls.Format("day {0}", day));
     private readonly Image _dayTextGlow = Theme.Highlight();
+
+    // Lighter than a dialog's backdrop: a received day's number and amount lie under it, already grey, and at that
+    // shade they could no longer be read.
     private readonly Image _curtain = Image.Solid(Palette.Outline.WithAlpha(0.5f)).Stretch().Set(c => c.IsShade = true);
     private readonly Image _frame = Theme.Tile();
 

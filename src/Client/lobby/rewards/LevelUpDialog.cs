@@ -21,7 +21,7 @@ public sealed class LevelUpDialog : CelebrationDialog<LevelUpDialogAccessor>
 
 public sealed class LevelUpDialogAccessor() : CelebrationAccessor(banner: null)
 {
-    public Label LevelText { get; } = Theme.Hud(size: 96);
+    public Label LevelText { get; } = Theme.Hud(size: 40);
 
     protected override Widget Build()
     {

@@ -12,9 +12,10 @@ public abstract class ShopProductSlot : ScreenPart
     public CustomButton Frame { get; } = Theme.Clickable();
     public Label Name { get; } = Theme.Hud();
     public Image PriceIcon { get; } = Theme.Icon(size: 30);
-    public Label PriceText { get; } = Theme.Hud(size: 24).OneLine();
+    public Label PriceText { get; } = Theme.Hud().OneLine();
 
     /// <summary>Shades a product that is no longer to be had.</summary>
+    /// <remarks>Lighter than a dialog's backdrop: the name and "구매 완료" under it would be covered at that shade.</remarks>
     public Image Curtain { get; } =
         Image.Solid(Palette.Outline.WithAlpha(0.35f)).Stretch(3).Set(shade => shade.CornerRadius = 12).Hidden();
 
@@ -45,7 +46,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
     public Image Pattern { get; } = new Image(Icons.Glow) { Additive = true, Color = Palette.Slate }.Size(230);
 
     public Image Picture { get; } = Theme.Icon(size: 160);
-    public Label Detail { get; } = Theme.Hud(size: 26);
+    public Label Detail { get; } = Theme.Hud(size: 28);
     public Label Count { get; } = Theme.Hud().Hidden();
 
     /// <summary>What comes with a card, if anything does.</summary>

@@ -9,7 +9,7 @@ public sealed class TutorialBelowAccessor : Accessor
     public Widget GuideMapScroll { get; } = Stack().Hidden();
     public Image GuideMapScroll_Finger { get; } = Theme.Icon(TutorialFingerTapGestureAccessor.Hand, 104);
     public Image GuideTextBox { get; } = HudPieces.Glass().Hidden();
-    public Label GuideTextBox_Text { get; } = Theme.Hud(size: 26);
+    public Label GuideTextBox_Text { get; } = Theme.Hud(size: 28);
     public Image PauseText { get; } = new Image().Hidden();
 
     // Outlined: the field lies under it.

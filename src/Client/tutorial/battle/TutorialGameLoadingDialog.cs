@@ -91,9 +91,9 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
     public Image IllusLeft { get; } = Theme.Icon(size: 560).Hidden();
     public Image IllusRight { get; } = Theme.Icon(size: 560).Hidden();
     public Widget Summoner { get; } = Column(16).Width(520);
-    public Label Summoner_Name { get; } = Theme.Title(size: 56);
+    public Label Summoner_Name { get; } = Theme.Title();
     public Label Summoner_Description { get; } = Theme.Hud(size: 28);
-    public Label LoadingTip_Text { get; } = Theme.Hud(size: 26);
+    public Label LoadingTip_Text { get; } = Theme.Hud(size: 28);
     public Bar Progress { get; } = Theme.Bar().Height(32);
 
     public override float? Dimming => null;

@@ -16,7 +16,7 @@ public sealed class Calling : Accessor
     private const double SecondsToFailure = 10;
     private const double SecondsBeforeCancel = 3;
 
-    public Image Background { get; } = Theme.Dim(0.25f);
+    public Image Background { get; } = Theme.Dim();
     public Image Icon { get; } = Theme.Spinner().Hidden();
     public Label Text { get; } = Theme.Hud(Nls.Str("잠시만 기다려 주세요.")).Hidden();
     public CustomButton Cancel { get; } = Theme.CancelButton(Nls.Str("취소")).Hidden();

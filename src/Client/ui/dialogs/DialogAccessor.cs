@@ -9,7 +9,7 @@ public abstract class DialogAccessor : Accessor
     public CustomButton CloseButton => PlacedCloseButton ??= Theme.CloseButton().Named(nameof(CloseButton));
 
     /// <summary>How dark the screen behind becomes. Null leaves it as it is, and within the pointer's reach.</summary>
-    public virtual float? Dimming => 0.7f;
+    public virtual float? Dimming => Theme.Dimming;
 
     internal CustomButton? PlacedCloseButton { get; private set; }
 

@@ -53,7 +53,7 @@ public sealed class RelicCardSlot : ScreenPart<RelicCardSlotAccessor>
 public sealed class RelicCardSlotAccessor : Accessor
 {
     public CustomButton Bg { get; } = Theme.Clickable().Set(button => button.Sprite = Skin.Button(Palette.Slate));
-    public Label Name { get; } = Theme.Hud(size: 20).AlignLeft();
+    public Label Name { get; } = Theme.Hud().AlignLeft();
     public Label State { get; } = Theme.Quiet().FontSize(18).OneLine();
     public Label Desc { get; } = Theme.Paragraph().FontSize(18);
     public Chip Cost { get; } = Theme.Amount();

@@ -73,8 +73,11 @@ public abstract class ThemePieces
 
     public static Window Window(Label title, Widget content, Widget? close = null) => new(title, content, close);
 
+    /// <summary>How dark a dialog's backdrop and a curtain make what lies behind them.</summary>
+    public const float Dimming = 0.7f;
+
     /// <summary>Darkens all that is behind it and keeps the pointer from it.</summary>
-    public static Image Dim(float alpha = 0.7f) =>
+    public static Image Dim(float alpha = Dimming) =>
         Image.Solid(Palette.Outline.WithAlpha(alpha)).Stretch().Set(dim => dim.BlocksPointer = true);
 
     /// <summary>A picture that covers its parent; without one, the theme's valley at dusk.</summary>

@@ -19,7 +19,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
 
     public CustomButton SleepingExitButton { get; } = Theme.QuietButton(Nls.Str("절전 모드 해제"));
 
-    public Image RewardPanel { get; } = Theme.Dim(0.85f);
+    public Image RewardPanel { get; } = Theme.Dim();
     public Label ElipsedTime { get; } = Theme.Hud(size: 22);
     public Label ClearedStageText { get; } = Theme.Hud(size: 22);
     public Label DeafeatedStageText { get; } = Theme.Hud(size: 22);

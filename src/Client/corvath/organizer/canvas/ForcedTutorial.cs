@@ -15,7 +15,7 @@ public sealed class ForcedTutorial : ScreenPart
 
     private readonly Image[] _shades =
     [
-        .. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
+        .. Enumerable.Range(0, 4).Select(_ => Theme.Dim().At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
     ];
     private readonly Widget _opening = Stack(Theme.Highlight()).At(Anchor.BottomLeft);
     private readonly Image _hand = Theme.Icon(Sprite.Load("symbols/pointer"), 56).At(Anchor.BottomLeft);

@@ -1,4 +1,3 @@
-using Client.Lobby.Rewards;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 
@@ -14,7 +13,6 @@ public sealed class CardRevealAccessor : DialogAccessor
 
     // On the desktop: Esc closes it as the back key does, and the mouse needs something to press for the same.
     public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
-    public override float? Dimming => CelebrationAccessor.Dark;
 
     // The rays, the sparkles and the card's spring are the dialog's show animation.
     public void Reveal(Goods goods)

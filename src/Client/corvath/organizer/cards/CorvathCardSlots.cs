@@ -41,7 +41,7 @@ public abstract class CorvathCardSlot : ScreenPart
         _name.Height(40);
     }
 
-    private const float NameOnlySize = 26;
+    private const float NameOnlySize = 28;
 
     protected void LeaveOutDescription() => _description.Active = false;
 

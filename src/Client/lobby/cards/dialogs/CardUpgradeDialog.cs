@@ -136,8 +136,6 @@ public sealed class CardUpgradeDialogAccessor : DialogAccessor
     public SpellCardSlot SpellCardSlot { get; } = new();
     public Widget Status { get; } = Row(16);
 
-    public override float? Dimming => 0.9f;
-
     protected override Widget Build() =>
         Overlay(
             Effect.On(Anchor.Center, 0, 32),

@@ -103,6 +103,8 @@ public sealed class CardSlotAccessor : Accessor
 
     private readonly Image _lock = Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -LockDrop);
 
+    // Faint beside a dialog's backdrop: a locked card's name, cost and words lie under it, and at that shade they
+    // would be covered.
     public CardSlotAccessor() =>
         LockUis = Image
             .Solid(Palette.Outline.WithAlpha(0.15f))

@@ -18,7 +18,7 @@ public sealed class ChestGoodsSlot : ScreenPart
 
     public Widget CardSlot { get; } = Stack().Size(CardFace.Width, CardFace.Height);
     public Label AmountText { get; } = Theme.Hud(size: 28);
-    public Label TagText { get; } = Theme.Hud(size: 20);
+    public Label TagText { get; } = Theme.Hud();
     public Chip NewTag { get; } = Theme.Tag(Nls.Str("신규"), Palette.Danger).Hidden();
     public Widget NewCardEffect { get; } = Theme.Highlight().Hidden();
 

@@ -17,7 +17,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     private GuildDonationRequest _request = request;
 
     public Image CardIcon { get; } = Theme.Picture(72, 72).Set(icon => icon.CornerRadius = 12);
-    public Label CardName { get; } = Theme.Hud(size: 20).AlignLeft().Grow();
+    public Label CardName { get; } = Theme.Hud().AlignLeft().Grow();
     public Label OwnCount { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26).AtLeast(0);
     public CustomButton InfoButton { get; } = Theme.Clickable(Theme.Icon(Icons.Info, 28));

@@ -8,7 +8,7 @@ namespace Fendrel.UI;
 /// <summary>A few gems, a few times a day. They cost an advert, except during the first stages.</summary>
 public sealed class AdRewardSlot : ShopSlot
 {
-    private readonly Label _gemCount = Theme.Hud(size: 26);
+    private readonly Label _gemCount = Theme.Hud(size: 28);
     private readonly Label _remainCount = Theme.Quiet().FontSize(18).OneLine();
     private int _shownCount;
 

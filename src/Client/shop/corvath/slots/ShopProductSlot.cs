@@ -16,7 +16,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     protected Label UiName { get; } = Theme.Hud();
     protected Image UiProductIcon { get; } = Theme.Icon(size: 104);
-    protected Label UiCount { get; } = Theme.Hud(size: 26);
+    protected Label UiCount { get; } = Theme.Hud(size: 28);
     protected Label UiInfoText { get; } = Theme.Hud(size: 18);
     public Image UiDailyBonus { get; } = Theme.Icon(Sprite.Load("symbols/calendar"), 28).Hidden();
 

@@ -35,6 +35,10 @@ public abstract class ShopSlot : ScreenPart
     protected virtual bool GreysOut => true;
 
     /// <summary>Shades the slot while it cannot be pressed, on the slots that lay it over themselves.</summary>
+    /// <remarks>
+    /// Lighter than a dialog's backdrop: the words under it, "구매 완료" and why a pack cannot be bought yet among
+    /// them, would be covered at that shade.
+    /// </remarks>
     public Image UiCurtain { get; } =
         Image
             .Solid(Palette.Outline.WithAlpha(0.35f))

@@ -49,7 +49,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 /// <summary>The gold that has gathered while the player was away.</summary>
 public sealed class OfflineRewardSlot : ShopSlot
 {
-    public Label UiCount { get; } = Theme.Hud(size: 26);
+    public Label UiCount { get; } = Theme.Hud(size: 28);
 
     public void Init(Goods gold)
     {

@@ -10,7 +10,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     private readonly Image _light = Theme.Rays(560);
     private readonly Widget _sparkles = Theme.Sparkles();
     private readonly Image _ribbon = new();
-    private readonly Label _verdict = Theme.Title(size: 52).OneLine();
+    private readonly Label _verdict = Theme.Title().OneLine();
     private readonly Image _details = Theme.Panel();
 
     /// <summary>Everything it shows.</summary>

@@ -44,7 +44,7 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     public Label Stage_Current { get; } = Theme.Hud(size: 28);
 
     // Outlined as the current stage is: the field lies under it.
-    public Label Stage_Best { get; } = Theme.Hud(size: 20);
+    public Label Stage_Best { get; } = Theme.Hud();
     public Image TouchSupportGuide { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 48).Hidden();
 
     private readonly Widget _stage = new();

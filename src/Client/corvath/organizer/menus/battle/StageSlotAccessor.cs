@@ -21,17 +21,10 @@ public sealed class StageSlotAccessor : Accessor
     public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Hidden();
     public Image UiBanner => _frame.Picture;
 
-    // Darkened under the words, once there is a banner: its bright picture would drown them.
-    private readonly Image _shade = Image.Solid(Palette.Outline.WithAlpha(0.45f)).Stretch().Hidden();
-
     /// <summary>The event's banner; an empty name leaves the frame bare.</summary>
     public string IllustUnitBanner
     {
-        set
-        {
-            UiBanner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, value);
-            _shade.Active = value != "";
-        }
+        set => UiBanner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, value);
     }
 
     private static readonly Color LockedName = Color.FromBytes(128, 130, 133);
@@ -63,10 +56,9 @@ public sealed class StageSlotAccessor : Accessor
 
     protected override Widget Build()
     {
-        _shade.CornerRadius = UiBanner.With(_shade).CornerRadius;
         var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
             .Justify(Align.Center);
-        // The words may lie over the shaded picture, up to the play button or the padlock: in a small window, where the
+        // The words may lie over the picture, up to the play button or the padlock: in a small window, where the
         // type is held at its least, they need the room to keep to one line.
         _frame.With(texts.Stretch(18, 6, 96, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
         return Row(UiButton.With(_frame));
