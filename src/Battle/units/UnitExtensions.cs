@@ -4,6 +4,10 @@ namespace Battle.Units;
 public static class UnitExtensions
 {
     /// <summary>Levels 0 and 1 both give the row's base value.</summary>
+    /// <remarks>
+    /// A status that a row leaves out is 0: the unit tables list only what a unit has and what grows with its level,
+    /// and reading an absent one as an error would stop every battle and screen that shows such a unit.
+    /// </remarks>
     public static float GetUnitStatus(this Unit unit, StatusType type, int level) =>
         unit.Status.GetValueOrDefault(type) + unit.GetUnitStatusPerLevel(type) * Math.Max(level - 1, 0);
 

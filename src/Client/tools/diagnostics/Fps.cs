@@ -40,7 +40,7 @@ public sealed class Fps : Accessor
             {
                 long sent = clock.GetTimestamp();
                 yield return G.ChannelSend(new Communicator.Call(new PqPing()), SendingAction.None);
-                PingText.Text = $"{(int)clock.GetElapsedTime(sent).TotalMilliseconds}ms";
+                PingText.Text = $"{(int)clock.GetElapsedTime(sent).TotalMilliseconds}";
             }
             yield return Wait.Seconds(2);
         }
