@@ -43,7 +43,11 @@ public abstract class RankingTab : TabPage
             if (slot.Rating != rating)
                 (rank, rating) = (index + 1, slot.Rating);
             slot.SetRank(rank);
+            // A row stands once its pictures have come, each after the one above it; until then it keeps its place.
+            slot.Root.Opacity = 0;
             _slots.AddItem(slot.Root);
+            yield return Wait.Until(() => slot.IsLoaded || IsDestroyed);
+            slot.Root.Opacity = 1;
         }
     }
 }

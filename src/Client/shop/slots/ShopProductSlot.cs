@@ -87,7 +87,7 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
     /// <summary>For how many days the goods come.</summary>
     public Label ReceiptCount { get; } = Theme.Title().Hidden();
     public Label BuyCountText { get; } = Theme.Small().Hidden();
-    public Chip Bonus { get; } = Theme.Amount(Icons.Gem).AlignSelf(Align.Center).Hidden();
+    public Chip Bonus { get; } = Theme.Amount().AlignSelf(Align.Center).Hidden();
 
     /// <summary>Shows the chest, the gems and the gold among these.</summary>
     public void ShowGoods(IEnumerable<Goods> contents)
