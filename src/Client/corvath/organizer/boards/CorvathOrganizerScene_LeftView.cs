@@ -111,9 +111,9 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         _position = position;
         var (controls, last) = (screen.OrganizerWorldUiAccessor, Row.BoardCount - 1);
         var board = Row.Places[position].Get<BattalionBoard>();
-        controls.UiLeftButton.Active = position > 0;
-        controls.UiRightButton.Active = position < last;
-        controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
+        controls.UiLeftButton.Interactable = position > 0;
+        controls.UiRightButton.Interactable = position < last;
+        controls.UiOrderChangeButton.Interactable = position == last && Row.BoardCount > 2;
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
         // Seen from the next board, the button would stand at the edge of the view with its price cut.
         Row.UiNewButton.Active = board is null;

@@ -41,6 +41,9 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
 public sealed class FireteamMemberSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
+
+    // The picture of an empty socket. Without it nothing would be drawn there: with no grade the frame is clear, and
+    // a player could not find where a relic goes.
     private readonly Image _emptyMark = Theme.Icon(Icons.Plus, 28).Tint(Palette.Slate);
 
     private AsyncHandle? _load;

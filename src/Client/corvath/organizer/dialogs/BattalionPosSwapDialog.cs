@@ -22,6 +22,8 @@ public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAcce
         // Even a single battalion limits the choice to itself: the button of a battalion that does not exist would
         // have the swap reach for a board that is not there.
         Accessor.BattalionSize = argument.BattalionCount;
+        // With one battalion too the edited formation is the one chosen: the choice left from before would show a
+        // formation that is not being edited as the player's, and "apply" would switch to it unasked.
         Accessor.CorvathFormationToggle.SelectButton(argument.CorvathFormationID - 1);
         SelectTeams(0, 1);
     }

@@ -192,14 +192,15 @@ public sealed partial class CorvathController
     }
 
     /// <summary>
-    /// Puts another force and local copy in place of the present ones, and gives those back. The views stay bound to
-    /// what they showed.
+    /// Puts another force and local copy in place of the present ones, and gives those back. No view stays bound: each
+    /// showed an object of the force that is gone.
     /// </summary>
     /// <returns>No local copy when there was none yet.</returns>
     public (Corvath Corvath, TrackableUserContext? Uc) Replace(Corvath corvath, TrackableUserContext uc)
     {
         (Corvath, TrackableUserContext?) previous = (_corvath, Hub.HasLocalUc ? Hub.LocalUc : null);
         (_corvath, Hub.LocalUc) = (corvath, uc);
+        UnbindAll();
         return previous;
     }
 
