@@ -107,7 +107,7 @@ public sealed class MainSceneGuildHomeAccessor : Accessor
     public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public Chip GuildRating { get; } = Theme.Amount();
     public Label OnlineState { get; } = Theme.Quiet().AlignLeft().OneLine();
-    public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"), Palette.Action);
+    public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"));
     public CustomButton GuildSettingButton { get; } = Theme.IconButton(Icons.Gear);
     public MainScene_Social_GuildHome_Chat Chat { get; } = new();
     public MainScene_Social_GuildHome_System Requests { get; } = new();
