@@ -133,6 +133,22 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void Closing_a_tip_lets_the_battle_go_on_while_the_tip_is_still_leaving()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860201);
+        Host.RunUntil(
+            () => G.UiManager.GetLastModalHandle()?.Dialog is TutorialSpellTipDialog { IsShowAnimationFinished: true },
+            seconds: 10
+        );
+        Assert.True(Lesson.IsPausedForTutorial);
+
+        Ui.Click(TutorialHelper.TextOf(GameRule.Data.TutorialTipDialogCloseButtonTextId));
+
+        Assert.False(Lesson.IsPausedForTutorial);
+        Assert.IsType<TutorialSpellTipDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+    }
+
+    [Fact]
     public void A_click_on_skip_that_falls_in_one_frame_asks_once_and_a_yes_leaves_the_result_clear()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);

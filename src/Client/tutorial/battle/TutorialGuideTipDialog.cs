@@ -10,7 +10,7 @@ public abstract class TutorialGuideTipDialog<TAccessor, TAction>
     where TAccessor : TutorialGuideTipDialogAccessor, new()
     where TAction : TutorialTriggerActionGuideTipDlg
 {
-    public override void InitDialog() => Accessor.OkButton.BindOnClick(OnDialogCloseButtonClick);
+    public override void InitDialog() => Accessor.OkButton.BindOnClick(CloseDialog);
 
     public override void OnShow(Argument argument)
     {
@@ -19,8 +19,12 @@ public abstract class TutorialGuideTipDialog<TAccessor, TAction>
         Fill(argument.Action);
     }
 
-    public override void OnHide()
+    public override void OnEscapeButtonClick() => CloseDialog();
+
+    /// <summary>The battle goes on as the dialog starts to leave, not once it has gone.</summary>
+    private void CloseDialog()
     {
+        Hide();
         if (Arg.TutorialGameController is { IsLive: true } battle)
             battle.ResumeGameForTutorial();
     }
