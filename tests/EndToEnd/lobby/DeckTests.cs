@@ -83,9 +83,6 @@ public sealed class DeckTests : LobbyTest
         Assert.InRange(upgradable, 3, 11);
         Assert.Equal((true, $"{upgradable}"), (badge.GreenBg.Active, badge.Text.Text));
 
-        // The count is the tab button's: no spell of the overview wears a mark of its own for it.
-        Assert.DoesNotContain(Overview.SpellSlots, slot => slot.UpgradeMark.Active);
-
         static int Upgradable() =>
             Team.GetSpellCards().Count(id => id > 0 && new CollectableCard(CardType.Spell, id).HasCopiesToUpgrade)
             + Team.GetChampionCards()

@@ -1,6 +1,7 @@
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Decks;
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -25,8 +26,12 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
         Accessor.DisableUpgradeButton.Interactable = false;
     }
 
+    /// <summary>The pictures of the details, which the dialog waits for, as for the card's, before it is shown.</summary>
+    protected AsyncGroupHandle DetailPictures { get; private set; } = new();
+
     public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)
     {
+        DetailPictures = new();
         ShowLevel(argument.CardLevel);
         yield return Accessor.CardSlot.SetAsync(
             argument.CardId,
@@ -34,6 +39,7 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
             argument.IgnoreCardInfoChange,
             argument.HideCardCountUis
         );
+        yield return DetailPictures;
     }
 
     /// <param name="isShowUpgradeValue">The next level is within reach, so what it adds is worth showing.</param>

@@ -31,6 +31,7 @@ public sealed class SpawnSpellInfoDialog : SpellInfoDialog
         {
             slot.Button.BindOnClick(UpdateUnitInfo, index).Interactable = slots.Length > 1;
             SummonUnitSlots.AddChild(slot.Root);
+            DetailPictures.Add(slot.Picture);
         }
         if (SummonUnit.Active)
             UpdateUnitInfo(0);

@@ -94,7 +94,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         // The value stands beside its icon in the tile for every shape of area: lowered under the whole circle's
         // picture it would fall out of the tile onto the row below, covered by it.
         Accessor.TargetArea.Value.Text = text;
-        Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon);
+        DetailPictures.Add(Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon));
     }
 }
 

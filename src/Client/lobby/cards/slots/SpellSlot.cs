@@ -12,10 +12,6 @@ public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot
     public Image ManaCost { get; } = Theme.Icon(Icons.Mana, 38).On(Anchor.TopLeft, 8, -8).Hidden();
     public Label ManaCost_Text { get; } = Theme.Hud(size: 18).Stretch(4, 10, 4, 2);
 
-    /// <summary>The player has the copies for the spell's next level; the slot's owner decides when to show it.</summary>
-    public Image UpgradeMark { get; } =
-        Theme.Icon(Sprite.Load("symbols/upgrade"), 36).On(Anchor.BottomLeft, 8, 8).Named("UpgradeMark").Hidden();
-
     /// <summary>Whose spell it is: the owner's portrait, beside the icon's lower right corner, hiding none of it.</summary>
     public Image OwnerMark { get; } =
         Theme
@@ -47,7 +43,7 @@ public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot
         {
             // An emptied place shows none of the spell that stood in it: its icon and mark would read as a spell still
             // in the deck.
-            ManaCost.Active = OwnerMark.Active = UpgradeMark.Active = false;
+            ManaCost.Active = OwnerMark.Active = false;
             Icon.Clear();
             if (!isUltimate)
                 Icon.Frame.FrameColor = CardGradeType.Common.GetColor();
@@ -67,6 +63,5 @@ public sealed class SpellSlot(float size = SpellSlot.DefaultSize) : CardIconSlot
         return Icon.Show(card.GetSpellSlotResourceCategory(), card.ResourceName, crossFade);
     }
 
-    protected override Widget Compose() =>
-        Button.With(Icon.Root.With(ManaCost.With(ManaCost_Text), OwnerMark, UpgradeMark));
+    protected override Widget Compose() => Button.With(Icon.Root.With(ManaCost.With(ManaCost_Text), OwnerMark));
 }

@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -12,11 +13,14 @@ public sealed class SummonUnitSlot(int unitId, int unitCount) : ScreenPart
 
     public CustomButton Button { get; } = Theme.Clickable();
 
+    /// <summary>The load of the unit's icon, which begins as the slot is built.</summary>
+    public AsyncHandle Picture { get; private set; } = new AsyncHandle().Complete();
+
     public void UpdateUnitSlotGlow(bool isShow) => _frame.IsSelected = isShow;
 
     protected override Widget Compose()
     {
-        _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
+        Picture = _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
         return Button.With(_frame, Theme.Hud($"x{unitCount}").At(Anchor.BottomRight, -2));
     }
 }
