@@ -3,6 +3,7 @@ using Client.Lobby.Guild.Requests;
 using Client.Lobby.Pickers;
 using Client.Lobby.Ranking;
 using Client.Lobby.Social;
+using Client.Resources.Events;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 using GameCommon.Message;
@@ -50,6 +51,10 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
         ShowGuild();
         ShowButtons();
         ShowMembers(slots);
+        // The rows open with their tier icons in.
+        var icons = new AsyncGroupHandle();
+        icons.AddRange(slots.Select(slot => slot.LoadTierIcon()));
+        yield return icons;
     }
 
     private void ShowGuild()
@@ -154,7 +159,7 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
     private void OnChangeIconButtonClicked()
     {
         if (_isLeader)
-            SocialPieces.Pick<SelectGuildIconDialog, int>(Accessor.Emblem.LoadEmblem);
+            SocialPieces.Pick<SelectGuildIconDialog, int>(index => Accessor.Emblem.LoadEmblem(index));
     }
 
     private void CloseIfDone(UiDialog dialog, object? result)

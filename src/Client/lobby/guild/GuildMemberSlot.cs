@@ -1,4 +1,5 @@
 using Client.Lobby.Social;
+using Client.Resources.Events;
 using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Controls;
@@ -14,6 +15,7 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
     public GuildMemberDigest Member { get; } = member;
     public Label Rank { get; } = Theme.Hud().Width(56);
     public Image Glow { get; } = Theme.Highlight().Hidden();
+    private readonly Image _tierIcon = Theme.Icon(size: 52);
 
     /// <summary>The back of the player's own row.</summary>
     public Image MyBack { get; } =
@@ -24,7 +26,7 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
             Glow,
             MyBack.Set(back => back.Active = User.Uid == G.Uid),
             Rank,
-            Theme.Icon(size: 52).Set(icon => icon.LoadTier(User.TierLevel)),
+            _tierIcon,
             Column(
                     0,
                     Theme.Hud(User.Name).AlignLeft().AsName(),
@@ -34,6 +36,9 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
             SocialPieces.Cell(Sprite.Load("symbols/gift"), $"{Member.WeeklyDonationScore}", 96),
             Theme.Hud($"{User.TierRating}").AlignLeft().Width(96)
         );
+
+    /// <summary>Starts the load of the member's tier icon.</summary>
+    public AsyncHandle LoadTierIcon() => _tierIcon.LoadTier(User.TierLevel);
 
     protected override Widget Compose() => Button;
 }

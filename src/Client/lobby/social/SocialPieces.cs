@@ -22,13 +22,13 @@ public static class SocialPieces
     /// <summary>How many of the players are online, and "/" the most there could be.</summary>
     public static string OnlineText(IEnumerable<int> uids, int outOf) => $"{uids.Count(IsOnline)}/{outOf}";
 
-    public static void LoadEmblem(this Image image, int index) =>
+    public static AsyncHandle LoadEmblem(this Image image, int index) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
 
     public static AsyncHandle LoadTier(this Image image, byte level) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconTier, level.IconTierResourceName());
 
-    public static void LoadFlag(this Image image, LocaleCode locale) =>
+    public static AsyncHandle LoadFlag(this Image image, LocaleCode locale) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, locale.ToLocaleName());
 
     /// <summary>A button that looks unavailable still takes clicks, so that it can say why.</summary>

@@ -1,6 +1,7 @@
 using Client.Lobby.Cards;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Social;
+using Client.Resources.Events;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 using GameCommon.Model;
@@ -25,7 +26,8 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
         Accessor.Root.AddChild(_cardMenus.Root);
     }
 
-    public override void OnShow(object? param)
+    /// <summary>Fills the window and waits for the cards, so that it appears whole.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         CardDonation limits = GuildRules.DonationLimits(G.Uc);
         Accessor.RequestLimit.Text = Nls.Format(
@@ -39,8 +41,9 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
 
         // The menu stands among the cards only while one of them is chosen.
         Accessor.Root.AddChild(_cardMenus.Root);
+        var cards = new AsyncGroupHandle();
         if (_slots is null)
-            BuildSlots();
+            BuildSlots(cards);
         else
         {
             // The cards follow the player's copies only while the dialog is open. A card upgraded or given
@@ -48,21 +51,22 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
             Array.ForEach(_slots, slot => slot.Refresh());
         }
         Accessor.CardSlots.ScrollToStart();
+        yield return cards;
     }
 
     /// <summary>Once for each dialog: a card gained later is offered by the next one.</summary>
-    private void BuildSlots()
+    private void BuildSlots(AsyncGroupHandle cards)
     {
         var offered = SpellCard.Table.Values.Where(card =>
             GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id)
         );
-        _slots = [.. offered.OrderByDescending(card => card.Grade).Select(BuildSlot)];
+        _slots = [.. offered.OrderByDescending(card => card.Grade).Select(card => BuildSlot(card, cards))];
     }
 
-    private SpellCardSlot BuildSlot(SpellCard card)
+    private SpellCardSlot BuildSlot(SpellCard card, AsyncGroupHandle cards)
     {
         var slot = new SpellCardSlot();
-        slot.SetAsync(card.Id, G.Uc.GetSpellCardLevel(card.Id));
+        cards.Add(slot.SetAsync(card.Id, G.Uc.GetSpellCardLevel(card.Id)));
         Accessor.CardSlots.AddItem(slot.Root);
         slot.Button.BindOnClick(OnCardSlotClick, slot);
         return slot;

@@ -1,5 +1,6 @@
 using Client.Lobby.Pickers;
 using Client.Lobby.Social;
+using Client.Resources.Events;
 using Client.UI;
 using Client.UI.Controls;
 using GameCommon.Message;
@@ -24,10 +25,12 @@ public sealed class GuildForm(Widget name) : ScreenPart
     public string Notice => GuildRules.Clean(NoticeField.Text);
     public LocaleCode Locale => Country.Locale;
 
+    private AsyncHandle? _emblemLoad;
+
     public int IconIndex
     {
         get;
-        private set => Emblem.LoadEmblem(field = value);
+        private set => _emblemLoad = Emblem.LoadEmblem(field = value);
     }
 
     public GuildJoinType JoinType
@@ -42,11 +45,15 @@ public sealed class GuildForm(Widget name) : ScreenPart
         private set => LimitTierStepper.TypeText.Text = SocialPieces.TierName(field = value);
     }
 
-    public void Fill(GuildDigestData guild)
+    /// <summary>Shows the guild's choices. The emblem and the flag are in when the returned loads are.</summary>
+    public AsyncGroupHandle Fill(GuildDigestData guild)
     {
         (DescField.Text, NoticeField.Text) = (guild.Desc ?? "", guild.Notice ?? "");
         (IconIndex, JoinType, LimitTier) = (guild.IconIndex, (GuildJoinType)guild.JoinType, guild.LimitTier);
         Country.Locale = (LocaleCode)guild.Locale;
+        var pictures = new AsyncGroupHandle();
+        pictures.AddRange(new[] { _emblemLoad, Country.FlagLoad }.OfType<AsyncHandle>());
+        return pictures;
     }
 
     protected override Widget Compose()

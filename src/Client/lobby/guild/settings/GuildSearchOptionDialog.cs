@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 
@@ -19,10 +20,13 @@ public sealed class GuildSearchOptionDialog
         Accessor.Rating.Bind(step => Show(_filters with { LimitRating = _filters.LimitRating + step * RatingStep }));
     }
 
-    public override void OnShow(Argument argument)
+    /// <summary>Fills the window and waits for the flag, so that it appears whole.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         Accessor.Country.Locale = argument.Locale;
         Show(argument);
+        if (Accessor.Country.FlagLoad is { } flag)
+            yield return flag;
     }
 
     public override void OnEscapeButtonClick() => Hide(_filters with { Locale = Accessor.Country.Locale });

@@ -1,4 +1,5 @@
 using Client.Client.Requests;
+using Client.Resources.Events;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -12,10 +13,11 @@ public sealed class GuildSettingDialog : UiDialog<GuildSettingDialogAccessor, Gu
 {
     public override void InitDialog() => Accessor.SaveButton.BindOnClick(OnSaveButtonClick);
 
-    public override void OnShow(Argument argument)
+    /// <summary>Fills the window and waits for the emblem and the flag, so that it appears whole.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         Accessor.GuildName.Text = argument.GuildDigestData.Name;
-        Accessor.Form.Fill(argument.GuildDigestData);
+        yield return Accessor.Form.Fill(argument.GuildDigestData);
     }
 
     private void OnSaveButtonClick()

@@ -1,5 +1,6 @@
 using Client.Lobby.Pickers;
 using Client.Lobby.Social;
+using Client.Resources.Events;
 using Client.UI;
 using Client.UI.Controls;
 
@@ -10,13 +11,16 @@ public sealed class LocaleChoice : ScreenPart
 {
     public CustomButton LocaleSetButton { get; } = Theme.QuietButton("", Icons.Flag);
 
+    /// <summary>The load of the flag now shown.</summary>
+    public AsyncHandle? FlagLoad { get; private set; }
+
     public LocaleCode Locale
     {
         get;
         set
         {
             field = value;
-            LocaleSetButton.Icon.LoadFlag(field);
+            FlagLoad = LocaleSetButton.Icon.LoadFlag(field);
         }
     }
 
