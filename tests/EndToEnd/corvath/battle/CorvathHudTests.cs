@@ -101,7 +101,7 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void A_bar_flashes_at_the_first_strength_of_a_battle_and_then_only_when_it_falls()
+    public void A_bar_keeps_its_first_look_until_the_first_strength_flashes_it_and_then_flashes_only_when_it_falls()
     {
         Start();
         var bar = new StrengthBar(isAlly: false);
@@ -116,7 +116,9 @@ public sealed class CorvathHudTests : GameTest
             return lit;
         }
 
+        Assert.True(bar.Init.IsLive);
         Assert.Equal([true, false, true, false], ((float[])[100, 100, 60, 70]).Select(Flashed).ToArray());
+        Assert.False(bar.Init.IsLive);
     }
 
     [Fact]

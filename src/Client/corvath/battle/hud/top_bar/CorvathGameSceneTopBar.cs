@@ -47,17 +47,30 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     public Label Stage_Best { get; } = Theme.Hud();
     public Image TouchSupportGuide { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 48).Hidden();
 
+    // Laid out with their texts, which no battle of these modes fills.
+    public Image Gold { get; } = Theme.Icon(Icons.Coin, 36);
+    public Label Gold_Text { get; } = Theme.Hud();
+    public Image Gem { get; } = Theme.Icon(Icons.Gem, 36);
+    public Label Gem_Text { get; } = Theme.Hud();
+
     private readonly Widget _stage = new();
 
-    /// <summary>What of the bar stands over the field: the sides' bars, the stage's box and the guide under it.</summary>
-    public IEnumerable<Widget> OverField => [Ally.Root, Enemy.Root, _stage, TouchSupportGuide];
+    /// <summary>What of the bar stands over the field: the goods, the sides' bars, the stage's box and the guide under it.</summary>
+    public IEnumerable<Widget> OverField => [Gold, Ally.Root, Enemy.Root, Gem, _stage, TouchSupportGuide];
 
     protected override Widget Build()
     {
         Widget stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
         stage.With(Column(0, Stage_Current, Stage_Best));
         return Overlay(
-                Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
+                Row(
+                        12,
+                        Row(4, Gold, Gold_Text).AlignSelf(Align.Center),
+                        Ally.Root.Grow(),
+                        Space(StageWidth).Height(0),
+                        Enemy.Root.Grow(),
+                        Row(4, Gem_Text, Gem).AlignSelf(Align.Center)
+                    )
                     .Width(2 * HalfWidth)
                     .At(Anchor.Top, 0, -8),
                 stage.At(Anchor.Top, 0, 14),

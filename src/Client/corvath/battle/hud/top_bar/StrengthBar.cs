@@ -16,6 +16,10 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
 
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
 
+    /// <summary>The bar's look before the battle's first strength is shown.</summary>
+    public Image Init { get; } =
+        new(Sprite.Load(isAlly ? "hud/strength_init_ally" : "hud/strength_init_enemy")) { Fit = ImageFit.Stretch };
+
     /// <summary>Null when there is no end to them.</summary>
     public int? BattalionCount
     {
@@ -31,7 +35,10 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     public void ShowStrength(float strength)
     {
         if (strength < _shown)
+        {
             Flash();
+            Init.Active = false;
+        }
         Hp.Hp = _shown = strength;
     }
 
@@ -39,7 +46,7 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     {
         Hp.Hp = Hp.MaxHp;
         Hp.Settle();
-        Hp.With(Hp.HpPercent!.Stretch()).Height(32).Grow().AlignSelf(Align.Center);
+        Hp.With(Init.Stretch(2), Hp.HpPercent!.Stretch()).Height(32).Grow().AlignSelf(Align.Center);
         Widget count = Row(_count).Justify(Align.Center).Size(100, 44);
         return isAlly ? Row(8, count, Hp) : Row(8, Hp, count);
     }
