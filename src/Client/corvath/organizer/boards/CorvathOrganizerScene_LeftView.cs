@@ -1,5 +1,6 @@
 using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Scene;
+using Client.UI.Controls;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
@@ -111,9 +112,9 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         _position = position;
         var (controls, last) = (screen.OrganizerWorldUiAccessor, Row.BoardCount - 1);
         var board = Row.Places[position].Get<BattalionBoard>();
-        controls.UiLeftButton.Interactable = position > 0;
-        controls.UiRightButton.Interactable = position < last;
-        controls.UiOrderChangeButton.Interactable = position == last && Row.BoardCount > 2;
+        controls.UiLeftButton.Enable(position > 0, hideOnDisable: true);
+        controls.UiRightButton.Enable(position < last, hideOnDisable: true);
+        controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
         // Seen from the next board, the button would stand at the edge of the view with its price cut.
         Row.UiNewButton.Active = board is null;

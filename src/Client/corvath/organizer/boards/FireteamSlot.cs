@@ -42,9 +42,7 @@ public sealed class FireteamMemberSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
 
-    // The picture of an empty socket. Without it nothing would be drawn there: with no grade the frame is clear, and
-    // a player could not find where a relic goes.
-    private readonly Image _emptyMark = Theme.Icon(Icons.Plus, 28).Tint(Palette.Slate);
+    private readonly Image _emptyMark = new Image().Size(28, 28);
 
     private AsyncHandle? _load;
     private bool _interactableBeforeLoad;
@@ -57,8 +55,11 @@ public sealed class FireteamMemberSlot : ScreenPart
         {
             _frame.FrameColor = value is null ? Color.Clear : UnitGradeColors.Of(value.Grade);
             (_frame.Picture.Active, _emptyMark.Active) = (value is not null, value is null);
-            if (value is not null)
-                HoldWhile(_frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}"));
+            HoldWhile(
+                value is null
+                    ? _emptyMark.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
+                    : _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}")
+            );
         }
     }
 

@@ -1,6 +1,8 @@
 using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
 using Client.UI;
 
 namespace Client.Corvath.Organizer.RelicMaker.Views;
@@ -11,7 +13,7 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         IUiViewController<RelicIngredient>
 {
     private readonly ItemIcon _icon = new(104);
-    private readonly Image _empty = Theme.Icon(Icons.Plus, 40).Tint(Palette.Slate);
+    private readonly Image _empty = Theme.Icon(size: 40);
 
     // The button stays on while the picture loads: a picture whose files are on the device, as the maker's are by
     // the time it opens, is there in the same frame.
@@ -27,6 +29,7 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
     protected override Widget Compose()
     {
         handler.Controller.IngredientBinder.Bind(ingredient, this);
+        _empty.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage");
         return Theme
             .Clickable(Stack(_empty, _icon.Root.Hidden()))
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
