@@ -46,6 +46,9 @@ public sealed class BadgeUiAccessor : Accessor
             .Pad(8, 0)
             .Height(32)
             .AtLeast(32)
+            // Every badge stands at its widget's top right corner, the offsets of InitBadge counting from there: our
+            // buttons are not of the sizes fixed offsets from the centre were set for, and there a badge covers the
+            // button's word.
             .On(Anchor.TopRight, -6, -6)
             .Set(badge => badge.IgnoresPointer = true);
 }
