@@ -1,4 +1,5 @@
 using Client;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.UI;
 using Client.UI.Effects;
@@ -22,17 +23,18 @@ public sealed class DailyBonusRewardSlot : ScreenPart
     public string Title => _title.Text;
     public string Amount => _description.Text;
 
-    public void Show(Goods reward, int index, bool isCurrent, bool hasReceived)
+    /// <returns>The load of the reward's icon.</returns>
+    public AsyncHandle Show(Goods reward, int index, bool isCurrent, bool hasReceived)
     {
         (_title.Text, _titleColor.ColorPreset) = isCurrent
             ? (Nls.Str("오늘"), ShopSceneAssets.DailyBonusCurrentColorPreset)
             : (Nls.Format("{0}일차", index + 1), ShopSceneAssets.DefaultTextColorPreset);
         _marker.Active = hasReceived;
-        _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
         (_description.Text, _descriptionColor.ColorPreset) =
             reward.Type == GoodsType.Gold
                 ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), ShopSceneAssets.GoldColorPreset)
                 : (reward.GetGoodsName(includeAmount: true), ShopSceneAssets.DefaultColorPreset);
+        return _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
     }
 
     public DailyBonusRewardSlot()
