@@ -112,6 +112,8 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
 public sealed class MainSceneSocialFriendAccessor : Accessor
 {
+    // Hidden until the first count: on a tab not linked to an account no count ever comes, and the mark would stand
+    // beside an empty line as if it said something.
     public Image OnlineIcon { get; } =
         Theme.Icon(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Icon_Online"), 24).Hidden();
     public Label OnlineState { get; } = Theme.Hud().AlignLeft().Grow();
