@@ -39,7 +39,6 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     public void ShowFriends(int[] uids)
     {
         Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, uids.Length);
-        Accessor.OnlineIcon.Active = true;
         // A second show that overtook this one has listed them already, and its rows would stand twice.
         Accessor.FriendSlots.Content.DestroyChildren();
         Accessor.FriendSlots.Content.With(DigestsOf(uids).Select(friend => new FriendSlot(friend).Root));
@@ -112,10 +111,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
 
 public sealed class MainSceneSocialFriendAccessor : Accessor
 {
-    // Hidden until the first count: on a tab not linked to an account no count ever comes, and the mark would stand
-    // beside an empty line as if it said something.
-    public Image OnlineIcon { get; } =
-        Theme.Icon(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Icon_Online"), 24).Hidden();
+    public Image OnlineIcon { get; } = Theme.Icon(SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Icon_Online"), 24);
     public Label OnlineState { get; } = Theme.Hud().AlignLeft().Grow();
     public CustomButton FacebookButton { get; } = Theme.PrimaryButton(Nls.Str("계정 연결하기"));
     public CustomButton InviteButton { get; } = Theme.Button(Nls.Str("친구 초대"));
