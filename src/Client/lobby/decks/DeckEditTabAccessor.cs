@@ -15,7 +15,7 @@ public sealed class DeckEditTabAccessor : Accessor
 
     public Widget ListUis { get; } = Column(16).Pad(0, 0, 0, CardMenus.Room);
     public Label CollectionCount { get; } = Theme.Hud().AlignLeft();
-    public CustomButton SortingButton { get; } = Theme.SmallButton("", color: Palette.Slate).AtLeast(176, 44);
+    public CustomButton SortingButton { get; } = Theme.SmallButton("");
     public Widget CardSlots { get; } = Grid(0, 16);
     public CardMenus CardMenus { get; } = new();
 

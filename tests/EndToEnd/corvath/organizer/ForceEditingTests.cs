@@ -801,6 +801,37 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void An_arrow_fades_out_at_the_end_of_the_row_and_the_order_button_shows_only_at_the_first_battalion()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        RaiseBattalion();
+        var (left, right, order) = (
+            CanvasUi.BoardControls.UiLeftButton,
+            CanvasUi.BoardControls.UiRightButton,
+            CanvasUi.BoardControls.UiOrderChangeButton
+        );
+        var seen = new List<(bool Left, bool Right, bool Order)>();
+        void Look() =>
+            seen.Add((left.Interactable && left.Opacity == 1, right.Interactable && right.Opacity == 1, order.IsLive));
+
+        Ui.Click(left);
+        Look();
+        while (right.Interactable)
+        {
+            Ui.Click(right);
+            Look();
+        }
+        var first = OrganizerUiEventHandler.SelectedBoard;
+        Hub.OrganizerUiEventHandler.OnRightBattailonClicked();
+
+        // The plot for the next battalion, the second, then the first battalion.
+        Assert.Equal([(false, true, false), (true, true, false), (true, false, true)], seen);
+        Assert.Equal((0, 0f), (first!.EntryNumber, right.Opacity));
+        Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
+    }
+
+    [Fact]
     public void A_socket_takes_the_chosen_relic_and_with_none_chosen_gives_its_relic_back()
     {
         Enter(bestStage: 8);

@@ -41,7 +41,10 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
             calling.Release();
         }
         UpdateBattalionPriceText();
+        // The left arrow follows the board in view, also when the row is full: off from the start it would leave the
+        // player at the first battalion with no way to the others.
         FocusOn(Row.BoardCount - 1, atOnce: true);
+        Enable(screen.OrganizerWorldUiAccessor.UiRightButton, Row.BoardCount > 1);
     }
 
     public void CreateNewBoard(Battalion battalion)
@@ -51,8 +54,13 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         FocusOn(Row.Places.ToList().IndexOf(board));
     }
 
-    /// <param name="steps">Negative goes left. Nothing lies beyond either end.</param>
-    public void MoveFocus(int steps) => FocusOn(Math.Clamp(_position + steps, 0, Row.BoardCount - 1));
+    /// <param name="steps">Negative goes left. Nothing lies beyond either end, and a move there changes nothing.</param>
+    public void MoveFocus(int steps)
+    {
+        int position = _position + steps;
+        if (position >= 0 && position < Row.BoardCount)
+            FocusOn(position);
+    }
 
     /// <summary>Exchanges two battalions of the edited formation, given by their entry numbers, and looks at the first.</summary>
     public void SwapBoard(int swapIndexA, int swapIndexB)
@@ -107,13 +115,20 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         Row.Price = count < prices.Length ? prices[count] : null;
     }
 
+    /// <summary>A disabled arrow fades out altogether.</summary>
+    private static void Enable(CustomButton arrow, bool enable)
+    {
+        if (arrow.Interactable != enable)
+            arrow.Enable(enable, hideOnDisable: true);
+    }
+
     private void FocusOn(int position, bool atOnce = false)
     {
         _position = position;
         var (controls, last) = (screen.OrganizerWorldUiAccessor, Row.BoardCount - 1);
         var board = Row.Places[position].Get<BattalionBoard>();
-        controls.UiLeftButton.Enable(position > 0, hideOnDisable: true);
-        controls.UiRightButton.Enable(position < last, hideOnDisable: true);
+        Enable(controls.UiLeftButton, position > 0);
+        Enable(controls.UiRightButton, position < last);
         controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
         // Seen from the next board, the button would stand at the edge of the view with its price cut.
