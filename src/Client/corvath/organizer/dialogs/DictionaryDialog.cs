@@ -60,6 +60,7 @@ public sealed class DictionaryUnitSlot : ScreenPart
 {
     private readonly CustomButton _button = Theme.Clickable();
     private readonly ItemIcon _icon = new(104);
+    private readonly Image _countBg = Image.Solid(Palette.Backdrop.WithAlpha(0.7f)).Size(48, 26);
 
     public DictionaryUnitSlot(Unit unit)
         : this(unit.Id, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) =>
@@ -75,9 +76,15 @@ public sealed class DictionaryUnitSlot : ScreenPart
             ? Generate(owned)
             : Generate(id);
         _icon.Count.Text = entry.TotalCount > 0 ? $"x{entry.TotalCount}" : "";
+        (_countBg.Active, _countBg.CornerRadius) = (entry.TotalCount > 0, 8);
         _icon.Frame.Picture.Grey = entry.TotalCount < 1;
         _button.BindOnClick(showDetails, entry);
     }
 
-    protected override Widget Compose() => Stack(_button.With(Row(_icon)));
+    protected override Widget Compose()
+    {
+        _icon.Frame.With(_countBg.At(Anchor.BottomRight, -4, 6));
+        _icon.Count.MoveToLast();
+        return Stack(_button.With(Row(_icon)));
+    }
 }
