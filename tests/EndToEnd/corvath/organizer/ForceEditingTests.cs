@@ -764,30 +764,6 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void The_arrows_fade_out_at_either_end_and_the_order_button_stands_only_at_the_first_battalion()
-    {
-        Enter(bestStage: 8);
-        RaiseBattalion();
-        RaiseBattalion();
-        var controls = CanvasUi.BoardControls;
-        (bool, bool, bool) Shown() =>
-            (
-                controls.UiLeftButton is { Interactable: true, Opacity: 1 },
-                controls.UiRightButton is { Interactable: true, Opacity: 1 },
-                controls.UiOrderChangeButton.Active
-            );
-
-        Assert.Equal((true, true, false), Shown());
-        Ui.Click("UiRightButton");
-        Assert.Equal((true, false, true), Shown());
-        Ui.Click("UiLeftButton");
-        Ui.Click("UiLeftButton");
-        Assert.Null(OrganizerUiEventHandler.SelectedBoard);
-        Assert.Equal((false, true, false), Shown());
-        Assert.Equal(0, controls.UiLeftButton.Opacity);
-    }
-
-    [Fact]
     public void Battalions_swap_and_each_formation_keeps_its_own_squads_and_relics()
     {
         Enter(bestStage: 8);
@@ -839,6 +815,7 @@ public sealed class ForceEditingTests : OrganizerTest
         void Look() =>
             seen.Add((left.Interactable && left.Opacity == 1, right.Interactable && right.Opacity == 1, order.IsLive));
 
+        Look();
         Ui.Click(left);
         Look();
         while (right.Interactable)
@@ -849,8 +826,8 @@ public sealed class ForceEditingTests : OrganizerTest
         var first = OrganizerUiEventHandler.SelectedBoard;
         Hub.OrganizerUiEventHandler.OnRightBattailonClicked();
 
-        // The plot for the next battalion, the second, then the first battalion.
-        Assert.Equal([(false, true, false), (true, true, false), (true, false, true)], seen);
+        // The second battalion, the plot for the next one, the second again, then the first battalion.
+        Assert.Equal([(true, true, false), (false, true, false), (true, true, false), (true, false, true)], seen);
         Assert.Equal((0, 0f), (first!.EntryNumber, right.Opacity));
         Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
     }
