@@ -250,20 +250,15 @@ public sealed class CorvathDialogTests : GameTest
         var dialog = Show<TutorialDialog>(new TutorialDialog.Argument("BattleTutorialAssetList"));
         Ui.Hit(Key.Escape);
         Assert.False(dialog.Accessor.UiPrevButton.Active);
-        foreach (
-            var (button, page) in new[]
-            {
-                ("Next", "2 / 3"),
-                ("UiPrevButton", "1 / 3"),
-                ("Next", "2 / 3"),
-                ("Next", "3 / 3"),
-            }
-        )
+        var (next, previous) = (dialog.Accessor.Next, dialog.Accessor.UiPrevButton);
+        foreach (var (button, page) in new[] { (next, "2 / 3"), (previous, "1 / 3"), (next, "2 / 3"), (next, "3 / 3") })
         {
+            // A button takes a click once the usual wait since its last one is over.
+            Host.RunUntil(() => button.IsReadyForClick);
             Ui.Click(button);
             Ui.WaitFor(page);
-            Ui.Wait(0.2);
         }
+        Host.RunUntil(() => next.IsReadyForClick);
         Ui.Click("Close");
         Host.RunUntil(() => !dialog.Visible);
         Assert.Equal(

@@ -149,10 +149,18 @@ public sealed class CorvathHudTests : GameTest
     {
         var relics = ShowRelics([FightRelic]);
         var (icon, card) = (relics.AllyRelicIcons[0].Button, relics.RelicInfoUI.Root);
+        // An icon takes a click only once the house wait since its last one is over.
+        void Click()
+        {
+            Host.RunUntil(() => icon.IsReadyForClick);
+            Ui.Click(icon);
+        }
+        Click();
         Ui.Click(icon);
-        Ui.Click(icon);
+        Assert.True(card.Active);
+        Click();
         Assert.False(card.Active);
-        Ui.Click(icon);
+        Click();
         relics.UpdateRelic([], isAlly: false);
         Assert.True(card.Active);
         relics.UpdateRelic([SpawnRelic], isAlly: true);

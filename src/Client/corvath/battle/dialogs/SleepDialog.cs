@@ -8,12 +8,11 @@ namespace Client.Corvath.Battle.Dialogs;
 [Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class SleepDialog : UiDialog<SleepDialogAccessor>
 {
-    private double _shownAt;
+    /// <summary>Seconds since the dialog was shown, counted once a second.</summary>
+    private float _totalSleepTime;
     private bool _onProcessShowResult;
 
-    public bool IsSleptEnough => TotalSleepTime > SleepModeManager.ShowResultSummaryThreshold;
-
-    private double TotalSleepTime => Time.Now - _shownAt;
+    public bool IsSleptEnough { get; private set; }
 
     public override void InitDialog()
     {
@@ -24,11 +23,29 @@ public sealed class SleepDialog : UiDialog<SleepDialogAccessor>
 
     public override void OnShow(object? param)
     {
-        (_shownAt, _onProcessShowResult) = (Time.Now, false);
+        (_totalSleepTime, _onProcessShowResult) = (0, false);
+        Run(SleepingCounter());
         Accessor.Init();
     }
 
-    public override void OnHide() => StopRoutines();
+    public override void OnHide()
+    {
+        StopRoutines();
+        IsSleptEnough = false;
+    }
+
+    /// <summary>The sleep is long enough once a pass finds the last count above the threshold.</summary>
+    private IEnumerator SleepingCounter()
+    {
+        double start = Time.Now;
+        while (true)
+        {
+            if (_totalSleepTime > SleepModeManager.ShowResultSummaryThreshold)
+                IsSleptEnough = true;
+            _totalSleepTime = (float)(Time.Now - start);
+            yield return Wait.Seconds(1);
+        }
+    }
 
     private void OnClickSleepingScene()
     {
@@ -54,7 +71,7 @@ public sealed class SleepDialog : UiDialog<SleepDialogAccessor>
         yield return Wait.Until(() => isReady);
         Accessor.ShowSummary(
             manager.GetObtainedRewardGoods(),
-            TimeSpan.FromSeconds(TotalSleepTime),
+            TimeSpan.FromSeconds((int)_totalSleepTime),
             manager.GetGameResultCount(GameResult.Victory),
             manager.GetGameResultCount(GameResult.Defeat)
         );

@@ -12,13 +12,14 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
 {
     private TutorialAssetList? _set;
     private TutorialDialogAsset[] _pages = [];
+    private Sprite?[] _illusts = [];
     private int _index;
 
     public override void InitDialog()
     {
         DisallowEscapeButton();
-        Accessor.Next.BindOnClick(OnNextClick).IntervalToAllowClick = 0.15f;
-        Accessor.UiPrevButton.BindOnClick(() => Turn(Math.Max(_index - 1, 0))).IntervalToAllowClick = 0.15f;
+        Accessor.Next.BindOnClick(OnNextClick);
+        Accessor.UiPrevButton.BindOnClick(() => Turn(Math.Max(_index - 1, 0)));
     }
 
     public override IEnumerator ProcessPrepareShow(Argument argument)
@@ -32,6 +33,14 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
             Hide();
             yield break;
         }
+        // Every page's picture is in, one after the other, before the first page shows; one that fails comes as none.
+        _illusts = new Sprite?[_pages.Length];
+        foreach (var (index, page) in _pages.Index())
+            yield return G.ResourceManager.ProcessLoadSprite(
+                ResourceCategoryType.IllustTutorial,
+                page.Illust,
+                sprite => _illusts[index] = sprite
+            );
         Turn(0);
         Report(_set.Start);
     }
@@ -59,7 +68,7 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
     {
         _index = index;
         if (index < _pages.Length)
-            Accessor.Show(_pages[index], index, _pages.Length);
+            Accessor.Show(_pages[index], _illusts[index], index, _pages.Length);
     }
 
     public sealed record Argument(string TutorialAssetName);
@@ -74,9 +83,9 @@ public sealed class TutorialDialogAccessor : DialogAccessor
     public CustomButton UiPrevButton { get; } = Theme.QuietButton(Nls.Str("이전으로"));
     public CustomButton Next { get; } = Theme.PrimaryButton(Nls.Str("다음으로"));
 
-    public void Show(TutorialDialogAsset page, int index, int count)
+    public void Show(TutorialDialogAsset page, Sprite? illust, int index, int count)
     {
-        UiIllust.LoadSpriteAsync(ResourceCategoryType.IllustTutorial, page.Illust);
+        UiIllust.Sprite = illust;
         UiIllust.DestroyChildren();
         UiIllust.With(TutorialPictures.For(page.Illust));
         (UiTitle.Text, UiDescription.Text, UiPage.Text) = (page.Title, page.Description, $"{index + 1} / {count}");

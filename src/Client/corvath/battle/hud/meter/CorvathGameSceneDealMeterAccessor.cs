@@ -55,9 +55,9 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
 
     protected override Widget Build()
     {
-        DetailButton.BindOnClick(() => Detail.Active = !Detail.Active).IntervalToAllowClick = 0;
-        LeftButton.BindOnClick(() => Focus(FocusedBattalionIndex + 1)).IntervalToAllowClick = 0;
-        RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1)).IntervalToAllowClick = 0;
+        DetailButton.BindOnClick(() => Detail.Active = !Detail.Active);
+        LeftButton.BindOnClick(() => Focus(FocusedBattalionIndex + 1));
+        RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1));
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
         Detail.Pad(8).With(_navigation.With(LeftButton, Spacer(), RightButton));
         Image summary = new Image(Skin.Plate(Palette.Panel)).AsRow(6, SummaryDealText.Grow()).Pad(12, 0).AtLeast(0, 64);

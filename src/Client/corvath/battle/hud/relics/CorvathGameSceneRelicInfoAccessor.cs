@@ -63,7 +63,7 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
     private Widget RowOf(bool isAlly)
     {
         foreach (var icon in IconsOf(isAlly))
-            icon.Button.BindOnClick(OnGameSceneRelicClick, icon, isAlly).IntervalToAllowClick = 0;
+            icon.Button.BindOnClick(OnGameSceneRelicClick, icon, isAlly);
         return Row(4, IconsOf(isAlly).Select(icon => icon.Root));
     }
 
