@@ -21,9 +21,7 @@ public sealed class RelicSlot : ScreenPart<RelicSlotAccessor>, IUiViewController
     public RelicSlot(RelicTrigger relic)
     {
         Accessor.Show(relic);
-        Accessor
-            .SelectButton.BindOnClick(Hub.OrganizerUiEventHandler.OnSelectRelicSlotClick, this)
-            .IntervalToAllowClick = 0;
+        Accessor.SelectButton.BindOnClick(Hub.OrganizerUiEventHandler.OnSelectRelicSlotClick, this);
         Accessor.InfoButton.BindOnClick(() =>
             OrganizerUiEventHandler.OnRelicInfoClicked(Hub.CorvathController.RelicBinder[this])
         );
