@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
@@ -36,14 +37,19 @@ public sealed class PickerDialogAccessor : DialogAccessor
 [Dialog(VestedSceneType.MainScene)]
 public sealed class SelectGuildIconDialog : PickerDialog
 {
-    public override void OnShow(object? param)
+    /// <summary>Built at every opening, and shown once the emblems' pictures have come.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         Begin(536, 408);
+        var pictures = new AsyncGroupHandle();
         foreach (int index in Enumerable.Range(0, GameRule.Data.GuildIconCount))
         {
-            AddChoice(Theme.Clickable().Size(112), index)
-                .LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
+            pictures.Add(
+                AddChoice(Theme.Clickable().Size(112), index)
+                    .LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}")
+            );
         }
+        yield return pictures;
     }
 }
 
@@ -51,14 +57,24 @@ public sealed class SelectGuildIconDialog : PickerDialog
 [Dialog(VestedSceneType.MainScene)]
 public sealed class SelectLocaleDialog : PickerDialog
 {
+    private readonly AsyncGroupHandle _flags = new();
+
     public override void InitDialog()
     {
         Begin(1080, 480);
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
-            AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
-                .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName());
+            _flags.Add(
+                AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
+                    .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName())
+            );
         }
+    }
+
+    /// <summary>The list is made once, and first shown when its flags have come.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        yield return _flags;
     }
 
     public override void OnShow(object? param) => Accessor.Slots.ScrollToStart();

@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -37,7 +38,8 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         };
     }
 
-    public override void OnShow(object? param)
+    /// <summary>Shown once every icon's picture has come.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         // Built afresh at each opening, with the marks of the moment; the list is shown from its start the first time.
         Begin(536, 408, keepsScroll: _wasShown);
@@ -46,17 +48,19 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         var icons = PlayerIcon
             .Table.Values.Where(icon => G.Uc.HasPlayerIcon(icon.Id) || (icon.IsEnable && icon.Id != current))
             .OrderBy(icon => (!G.Uc.HasPlayerIcon(icon.Id), icon.SortOrder));
+        var pictures = new AsyncGroupHandle();
         foreach (int id in icons.Select(icon => icon.Id))
         {
             bool isOwned = G.Uc.HasPlayerIcon(id);
             CustomButton slot = AddChoice(Theme.Clickable().Size(IconSize), id);
-            slot.LoadPlayerIconAsync(id, G.Uid);
+            pictures.Add(slot.LoadPlayerIconAsync(id, G.Uid));
             slot.Grey = !isOwned;
             if (id == current)
                 slot.With(Theme.Highlight(), Theme.Icon(Icons.Check, 40).At(Anchor.BottomRight));
             if (isOwned && G.BadgeContext.IsNewPlayerIcon(id))
                 slot.With(Theme.Badge("N"));
         }
+        yield return pictures;
         G.BadgeContext.RemoveAllNewPlayerIconId();
     }
 

@@ -13,7 +13,7 @@ public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
     /// The slots are made once and stay: each opening gives them the achievements in their sort order, then moves the
     /// claimable ones to the start and the claimed ones to the end.
     /// </summary>
-    public override void OnShow(object? param)
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         int[] ids = [.. G.Uc.Achievements.Keys.OrderBy(id => Achievement.Table[id].SortOrder)];
         // An achievement that the player gained since the last opening gets a slot of its own.
@@ -32,6 +32,9 @@ public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
                 slot.Root.MoveToFirst();
         }
         Accessor.AchievementSlots.ScrollToStart();
+        // Shown once every slot's icon and rewards are in.
+        foreach (AchievementSlot slot in _slotInstances)
+            yield return slot.Pictures;
     }
 }
 

@@ -1,4 +1,5 @@
 using Client.Client.Requests;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -15,6 +16,9 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
 
     private Achievement Row => Achievement.Table[_achievementId];
     private UserAchievement Held => G.Uc.Achievements[_achievementId];
+
+    /// <summary>The loads of the icon and of the rewards' pictures, as the slot was last filled.</summary>
+    public AsyncGroupHandle Pictures { get; private set; } = new();
 
     protected override void OnCreate()
     {
@@ -37,8 +41,8 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         (int progress, int goal) =
             Row.Type == AchievementType.TierLevel ? (Held.Progress >= Row.Goal ? 1 : 0, 1) : (Held.Progress, Row.Goal);
         (Accessor.Title.Text, Accessor.Description.Text) = (Row.Name, Row.Description);
-        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{Row.IconId}");
-        Accessor.Rewards.Set(Row.GoodsRewards.Take(2));
+        Pictures = Accessor.Rewards.Set(Row.GoodsRewards.Take(2));
+        Pictures.Add(Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{Row.IconId}"));
         string? label = state switch
         {
             AchievementStateType.Claimed => Nls.Str("수령 완료"),
@@ -51,7 +55,7 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
             return;
         Accessor.Progress.SetProgress(progress, goal, grouped: false);
         Accessor.TakeButton.SetButtonStatusAsync(state == AchievementStateType.Completed, label);
-        Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
+        Accessor.Curtain.Active = state == AchievementStateType.Claimed;
     }
 
     private void OnTakeButtonClick()
@@ -90,6 +94,13 @@ public sealed class AchievementSlotAccessor : Accessor
     public RewardRow Rewards { get; } = new(44);
     public CustomButton TakeButton { get; } = Theme.Button().Width(168);
 
+    // As a received day's in the daily rewards: at a dialog's backdrop shade the claimed row's words under it could
+    // no longer be read.
+    public Image Curtain { get; } =
+        Image.Solid(Palette.Outline.WithAlpha(0.5f)).Stretch().Set(curtain => curtain.IsShade = true).Hidden();
+
     protected override Widget Build() =>
-        Theme.ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton);
+        Theme
+            .ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton)
+            .With(Curtain);
 }

@@ -1,4 +1,5 @@
 using Client.Lobby.Rewards;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
@@ -24,11 +25,16 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
         Accessor.Confirm.BindOnClick(CloseDialog);
     }
 
-    public override void OnShow(Argument argument)
+    /// <summary>The player's emblem is filled in, and its picture has come, before the dialog is shown.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         Accessor.Confirm.Text = argument.FirstTime ? Nls.Str("시작하기") : Nls.Str("확인");
-        Show(argument.TierEmblem);
+        Accessor.Prev.Enable(false);
+        Accessor.Next.Enable(false);
+        yield return Fill(argument.TierEmblem);
     }
+
+    public override void OnShow(Argument argument) => PlayEntrance(argument.TierEmblem);
 
     public override void OnEscapeButtonClick() => CloseDialog();
 
@@ -37,10 +43,19 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
     private void Browse(int step)
     {
         if (TierEmblem.Table.TryGet(EidHelper.MakeId(EidHelper.Category.TierEmblem, _shownNumber + step)) is { } emblem)
-            Show(emblem);
+            Run(ShowBrowsed(emblem));
     }
 
-    private void Show(TierEmblem emblem)
+    /// <summary>Another emblem comes in once its picture is there.</summary>
+    private IEnumerator ShowBrowsed(TierEmblem emblem)
+    {
+        Accessor.Prev.Enable(false);
+        Accessor.Next.Enable(false);
+        yield return Fill(emblem);
+        PlayEntrance(emblem);
+    }
+
+    private AsyncHandle Fill(TierEmblem emblem)
     {
         _shownNumber = EidHelper.GetData(emblem.Id);
         (Accessor.Name.Text, Accessor.Description.Text) = (emblem.Name, emblem.Description);
@@ -48,7 +63,12 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
             emblem.Id < Arg.TierEmblem.Id ? Nls.Str("이미 달성 완료한 등급입니다!")
             : emblem.IsFinalTier ? Nls.Str("최고 등급에 도달하셨습니다!")
             : Nls.Format("{0}단계 전투에서 승리해 다음 등급에 도달하세요!", emblem.HighestStageIndex);
-        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, emblem.EmblemName);
+        return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, emblem.EmblemName);
+    }
+
+    /// <summary>The browsing buttons stay disabled until the entrance has played.</summary>
+    private void PlayEntrance(TierEmblem emblem)
+    {
         Accessor.Prev.Enable(false);
         Accessor.Next.Enable(false);
         Accessor.PlayEntrance(atEnd: () =>

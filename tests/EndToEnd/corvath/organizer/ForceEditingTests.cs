@@ -214,6 +214,32 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void The_emblem_looks_back_on_those_passed_but_not_beyond_the_players_own()
+    {
+        Enter();
+        Hub.UiManager.HideAllModals();
+        TierEmblem own = TierEmblem.Table[EidHelper.MakeId(EidHelper.Category.TierEmblem, 2)];
+        Hub.UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(own, FirstTime: false));
+        Host.RunUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog);
+        var dialog = (TierEmblemDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
+        static (bool, float) Look(Client.UI.Controls.CustomButton button) => (button.Interactable, button.Opacity);
+
+        // Until the entrance has played, neither way is open.
+        Assert.Equal([(false, 0.4f), (false, 0.4f)], [Look(dialog.Accessor.Prev), Look(dialog.Accessor.Next)]);
+        Host.RunUntil(() => dialog.Accessor.Prev.Interactable);
+        Assert.Equal((false, 0.4f), Look(dialog.Accessor.Next));
+        Assert.Equal(
+            Nls.Format("{0}단계 전투에서 승리해 다음 등급에 도달하세요!", own.HighestStageIndex),
+            dialog.Accessor.Goal.Text
+        );
+
+        Ui.Click("Prev");
+        Host.RunUntil(() => dialog.Accessor.Next.Interactable);
+        Assert.Equal(Nls.Str("이미 달성 완료한 등급입니다!"), dialog.Accessor.Goal.Text);
+        Assert.Equal((false, 0f), Look(dialog.Accessor.Prev));
+    }
+
+    [Fact]
     public void The_relic_lesson_begun_with_no_relic_sends_the_player_to_the_maker_and_is_given_once()
     {
         Enter(bestStage: 11, change: uc => uc.Relics.Clear());

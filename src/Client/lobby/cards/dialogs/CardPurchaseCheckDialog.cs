@@ -1,6 +1,7 @@
 using Client.Client.Requests;
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.Shop;
@@ -25,7 +26,8 @@ public sealed class CardPurchaseCheckDialog
 
     public override void InitDialog() => Accessor.BuyButton.BindOnClick(OnBuyButtonClicked);
 
-    public override void OnShow(Argument argument)
+    /// <summary>Shown once the pictures of its goods have come.</summary>
+    public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         // The price that the purchase will take, festival discount and all: at the table's, a discounted card would
         // state a price that is not the one paid.
@@ -42,6 +44,9 @@ public sealed class CardPurchaseCheckDialog
         _goods = [.. goods.Select(each => new CardPurchaseCheckDialog_Goods(each))];
         Accessor.GoodsSlot.DestroyChildren();
         Accessor.GoodsSlot.With(_goods.Select(entry => entry.Root));
+        var pictures = new AsyncGroupHandle();
+        pictures.AddRange(_goods.Select(entry => entry.Picture));
+        yield return pictures;
     }
 
     public override void OnHide() => UiDialogHelper.ShowMainSceneDialogs();
@@ -109,6 +114,9 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
 
     public Goods Goods => goods;
 
+    /// <summary>The load of the card's or the heap's picture, which begins as the entry is built.</summary>
+    public AsyncHandle Picture { get; private set; } = new AsyncHandle().Complete();
+
     public void ShowGain()
     {
         if (_card is null)
@@ -136,7 +144,10 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         if (Goods.Type is not (GoodsType.ChampionCard or GoodsType.SpellCard))
         {
             Image heap = Theme.Icon(size: CardFace.Width);
-            heap.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"{Goods.Type}_Icon_{Goods.GetGoodsSortOrder()}");
+            Picture = heap.LoadSpriteAsync(
+                ResourceCategoryType.IconCommon,
+                $"{Goods.Type}_Icon_{Goods.GetGoodsSortOrder()}"
+            );
             return Column(Stack(heap).Grow(), Theme.Heading($"x {Goods.Value:N0}"));
         }
 
@@ -146,7 +157,7 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         );
         _card = CollectableCardSlot.Create(card.Type);
         (_card.ShowsLevel, _card.ShowsNewBadge) = (false, false);
-        _card.SetAsync(card.Id, card.Level);
+        Picture = _card.SetAsync(card.Id, card.Level);
         _card.Button.Interactable = false;
         LogUnowned("InitGoods");
         return Column(_card.Scaled(1.2f), Theme.Heading($"x {Goods.ValueExtra:N0}"));
