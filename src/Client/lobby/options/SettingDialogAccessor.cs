@@ -37,8 +37,8 @@ public sealed class SettingDialogAccessor : DialogAccessor
 
     protected override Widget Build()
     {
-        // Each row names its setting: five pairs of the same on and off words could not be told apart, and a
-        // player could not find the switch for the music or the sounds.
+        // Each group carries its setting's name, as a button its action's: without the names, six rows of the same on
+        // and off words cannot be told apart, and the player cannot find the switch for the music or the sounds.
         Widget game = Column(
             Entry(Nls.Str("배경음악"), Bgm_Toggle, GameControlWidth),
             Entry(Nls.Str("효과음"), Sfx_Toggle, GameControlWidth),
