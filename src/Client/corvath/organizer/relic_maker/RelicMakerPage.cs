@@ -100,8 +100,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         Enter(Accessor.TabController.CurrentTabIndex);
     }
 
-    // The relics keep the order in which they came, as the server's copy does: the digest that a make request
-    // carries is taken over that order, so sorting them here would only get the request refused.
+    // The server's copy, over which a make request's digest is taken, was put in the order of its keys when the
+    // change was applied to it; the local copy takes the change as it comes.
     private void OnUserRelicChange(UserRelicChangeEvent change)
     {
         var relics = Hub.LocalUc.Relics;
