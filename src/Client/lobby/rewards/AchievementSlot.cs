@@ -88,7 +88,7 @@ public sealed class AchievementSlotAccessor : Accessor
     public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26);
     public RewardRow Rewards { get; } = new(44);
-    public CustomButton TakeButton { get; } = Theme.Button().Width(168);
+    public CustomButton TakeButton { get; } = Theme.SmallButton();
 
     protected override Widget Build() =>
         Theme.ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton);
