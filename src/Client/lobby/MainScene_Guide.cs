@@ -24,14 +24,7 @@ public sealed class MainSceneGuideAccessor : Accessor
 {
     public CustomButton[] Guides { get; } = [Guide(Nls.Str("전투")), Guide(Nls.Str("덱")), Guide(Nls.Str("상점"))];
 
-    /// <summary>A large tile that names its guide.</summary>
-    private static CustomButton Guide(string text)
-    {
-        CustomButton button = Theme.MenuButton(text, icon: null).Size(200, 160);
-        button.Icon.Active = false;
-        button.Label.FontSize(22);
-        return button;
-    }
+    private static CustomButton Guide(string text) => Theme.Button(text);
 
     protected override Widget Build() => Row(24, Guides).At(Anchor.Center);
 }

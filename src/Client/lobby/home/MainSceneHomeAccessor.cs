@@ -39,7 +39,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public CustomButton SocialButton { get; } = MenuButton(Nls.Str("소셜"), "friends");
     public CustomButton CampaignButton { get; } =
         Theme
-            .HeroButton(Nls.Str("캠페인"), Sprite.Load("symbols/campaign"))
+            .Button(Nls.Str("캠페인"), Sprite.Load("symbols/campaign"))
             .Sounding(CustomButton.SoundType.SFX_ButtonCampaign)
             .Fill();
 
@@ -60,20 +60,6 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Image Training { get; } = Theme.Panel();
     public Bar Training_Progress { get; } = Theme.Bar().Height(32);
     public Label Training_Progress_Text => Training_Progress.Label;
-
-    /// <summary>Makes one of the two ways into battle the page's gold action, and the other a lesser one above it.</summary>
-    public void Feature(CustomButton main)
-    {
-        foreach (CustomButton button in new[] { CampaignButton, Battle_StartButton })
-        {
-            bool isMain = button == main;
-            button.Sprite = Skin.Button(isMain ? Palette.Gold : Palette.Action);
-            button.AtLeast(0, isMain ? 96 : 64).Label.FontSize(isMain ? 40 : 28).Outlined();
-            button.Icon.Size(isMain ? 56 : 36);
-        }
-        if (main.Parent == CampaignButton.Parent)
-            main.MoveToLast();
-    }
 
     protected override Widget Build()
     {

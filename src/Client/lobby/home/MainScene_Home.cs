@@ -40,7 +40,6 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
         Accessor.Battle_StartButton.BindOnClick(OnBattleStartButtonClicked);
         Accessor.Battle_StartButton.OnClickDown += () => Accessor.Battle_StartButton_Glow.Active = true;
         Accessor.Battle_StartButton.OnClickUp += () => Accessor.Battle_StartButton_Glow.Active = false;
-        Accessor.Feature(Accessor.Battle_StartButton);
         if (G.OfflineMode)
             G.BadgeContext.UpdateInfoOnLogin();
         InitBadge();

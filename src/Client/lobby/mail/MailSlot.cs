@@ -54,7 +54,7 @@ public sealed class MailSlotAccessor : Accessor
     public Label Reward_ValueText { get; } = Theme.Hud(size: 18);
     public Widget Reward =>
         field ??= Theme.Well(Row(Reward_Icon), Reward_ValueText).Justify(Align.Center).Gap(0).Pad(4).Size(84);
-    public CustomButton CollectButton { get; } = Theme.ConfirmButton(Nls.Str("받기")).Width(136);
+    public CustomButton CollectButton { get; } = Theme.SmallButton(Nls.Str("받기"));
 
     protected override Widget Build() =>
         Theme.ListRow(

@@ -115,7 +115,7 @@ public sealed class MailboxDialogAccessor : DialogAccessor
 {
     /// <summary>Its empty line is the dialog's own, shown when the player holds no post.</summary>
     public ScrollView MailSlots { get; } = Theme.List(Nls.Str("받은 우편이 없습니다."));
-    public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
+    public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기"));
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() => Window("", Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));

@@ -83,5 +83,5 @@ public sealed class SettingDialogAccessor : DialogAccessor
 
     private static CustomToggleGroup OnOff() => new(Nls.Str("켜기"), Nls.Str("끄기"));
 
-    private static CustomButton Link(string text) => Theme.SmallButton(text, color: Palette.Slate).Grow();
+    private static CustomButton Link(string text) => Theme.QuietButton(text).Grow();
 }

@@ -92,7 +92,7 @@ public sealed class AchievementSlotAccessor : Accessor
     public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26);
     public RewardRow Rewards { get; } = new(44);
-    public CustomButton TakeButton { get; } = Theme.Button().Width(168);
+    public CustomButton TakeButton { get; } = Theme.SmallButton();
 
     // As a received day's in the daily rewards: at a dialog's backdrop shade the claimed row's words under it could
     // no longer be read.

@@ -94,7 +94,7 @@ public sealed class DailyRewardDialogAccessor : DialogAccessor
     public Label CaptionText { get; } = Theme.Heading().Verbatim();
     public Label RemainTimeText { get; } = Theme.Quiet();
     public ScrollView Slots { get; } = Theme.ScrollGrid(columns: 4, gap: 12);
-    public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
+    public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>

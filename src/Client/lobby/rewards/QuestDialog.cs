@@ -107,9 +107,9 @@ public sealed class QuestDialogAccessor : DialogAccessor
     public Label Message { get; } = Theme.Text().AlignLeft();
     public Bar Progress { get; } = Theme.Bar().Height(32);
     public RewardRow Group { get; } = new(64, "x{0}", framed: false);
-    public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
-    public CustomButton ButtonChange { get; } = Theme.QuietButton(Nls.Str("교체")).Width(200);
-    public CustomButton ButtonConfirm { get; } = Theme.PrimaryButton(Nls.Str("OK")).Width(200);
+    public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
+    public CustomButton ButtonChange { get; } = Theme.Button(Nls.Str("교체"));
+    public CustomButton ButtonConfirm { get; } = Theme.PrimaryButton(Nls.Str("OK"));
 
     protected override Widget Build() =>
         Window(

@@ -31,15 +31,6 @@ public static class SocialPieces
     public static AsyncHandle LoadFlag(this Image image, LocaleCode locale) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, locale.ToLocaleName());
 
-    /// <summary>A button that looks unavailable still takes clicks, so that it can say why.</summary>
-    public static void LookAvailable(this CustomButton button, bool isAvailable, Color color)
-    {
-        if (isAvailable)
-            button.Sprite = Skin.Button(color);
-        else
-            button.SetButtonDisableAsync();
-    }
-
     /// <summary>A whole row of a list as a button.</summary>
     public static CustomButton ClickableRow(Image highlight, params IEnumerable<Widget> cells) =>
         Theme.Clickable(Theme.ListRow(cells).With(highlight).Stretch()).Height(72).Fill();

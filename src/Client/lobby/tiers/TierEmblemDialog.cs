@@ -87,9 +87,9 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
 public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(null)
 {
     public Label Goal { get; } = Theme.Hud();
-    public CustomButton Prev { get; } = Theme.IconButton(Icons.Back, Palette.Action, 72);
-    public CustomButton Next { get; } = Theme.IconButton(Icons.Next, Palette.Action, 72);
-    public CustomButton Confirm { get; } = Theme.PrimaryButton().Width(240);
+    public CustomButton Prev { get; } = Theme.IconButton(Icons.Back, Palette.Action);
+    public CustomButton Next { get; } = Theme.IconButton(Icons.Next, Palette.Action);
+    public CustomButton Confirm { get; } = Theme.PrimaryButton();
 
     protected override Widget Footer => Column(16, Goal, Confirm);
     protected override IEnumerable<Widget> Extras => [Prev.On(Anchor.Left, -120), Next.On(Anchor.Right, 120)];

@@ -1,4 +1,5 @@
 using Client.Lobby.Social;
+using Client.UI.Controls;
 using GameCommon.Model;
 
 namespace Client.Lobby.Guild.Requests;
@@ -18,7 +19,7 @@ public sealed class GuildJoinRequestBox(GuildJoinRequest request) : GuildRequest
         Accept.Text = Nls.Str("심사");
         // Again at every change of the guild: a member promoted or demoted while the feed is open would otherwise
         // see a button that looks the opposite of what a click on it does.
-        Accept.LookAvailable(OwnGuild.IsOfficer, Palette.Action);
+        Accept.SetButtonStatusAsync(OwnGuild.IsOfficer);
     }
 
     protected override void OnAcceptClick()

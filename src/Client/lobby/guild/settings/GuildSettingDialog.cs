@@ -59,7 +59,7 @@ public sealed class GuildSettingDialogAccessor : DialogAccessor
 
     public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public GuildForm Form { get; }
-    public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장")).AtLeast(240, 56);
+    public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장"));
 
     protected override Widget Build() => Window("", Column(24, Form, SaveButton));
 }

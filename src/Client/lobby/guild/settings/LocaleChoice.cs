@@ -9,7 +9,7 @@ namespace Client.Lobby.Guild.Settings;
 /// <summary>A button that shows a country's flag and lets the player pick another.</summary>
 public sealed class LocaleChoice : ScreenPart
 {
-    public CustomButton LocaleSetButton { get; } = Theme.QuietButton("", Icons.Flag);
+    public CustomButton LocaleSetButton { get; } = Theme.Button("", Icons.Flag);
 
     /// <summary>The load of the flag now shown.</summary>
     public AsyncHandle? FlagLoad { get; private set; }

@@ -77,11 +77,9 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
         UpdateFriendlyBattleButton();
     }
 
-    private void UpdateDonationButton() =>
-        Accessor.DonationButton.LookAvailable(G.Uc.CheckCanRequestDonation(), Palette.Action);
+    private void UpdateDonationButton() => Accessor.DonationButton.SetButtonStatusAsync(G.Uc.CheckCanRequestDonation());
 
-    private void UpdateFriendlyBattleButton() =>
-        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Action);
+    private void UpdateFriendlyBattleButton() => Accessor.FriendlyBattleButton.SetButtonStatusAsync(!HasChallenged);
 
     private void OnGuildContextChanged(GuildContextChangedEvent change)
     {
