@@ -39,7 +39,8 @@ public sealed class StatBarAccessor : Accessor
         );
     }
 
-    private static CustomButton PlusButton() => Theme.IconButton(Icons.Plus, Palette.Confirm, 40);
+    // Smaller than the usual icon button: it sits at the end of its counter, which a full-size one would overhang.
+    private static CustomButton PlusButton() => Theme.IconButton(Icons.Plus, size: 40);
 
     // The button floats, so that the number stays put when dialogs hide it.
     private static Chip Beside(Chip counter, CustomButton plus) => counter.Pad(0, 0, 48, 0).With(plus.At(Anchor.Right));

@@ -15,7 +15,7 @@ public sealed class CorvathViewAccessor : Component
     private readonly Node _plot = new("NewBattalion");
     private readonly List<Node> _row = [];
 
-    public CustomButton UiNewButton { get; } = Theme.PriceButton(color: Palette.Action).Named("NewBattalionButton");
+    public CustomButton UiNewButton { get; } = Theme.PriceButton().Named("NewBattalionButton");
     public Chip Add2ndBattalionTip { get; } =
         Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();
 

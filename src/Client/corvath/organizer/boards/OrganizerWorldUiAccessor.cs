@@ -5,9 +5,9 @@ namespace Client.Corvath.Organizer.Boards;
 /// <summary>What surrounds the board in view: the arrows to its neighbours and the button for their order.</summary>
 public sealed class OrganizerWorldUiAccessor : Accessor
 {
-    public CustomButton UiLeftButton { get; } = Theme.IconButton(Icons.Back, Palette.Action, 64);
-    public CustomButton UiRightButton { get; } = Theme.IconButton(Icons.Next, Palette.Action, 64);
-    public CustomButton UiOrderChangeButton { get; } = Theme.SmallButton(Nls.Str("부대 편성"));
+    public CustomButton UiLeftButton { get; } = Theme.IconButton(Icons.Back);
+    public CustomButton UiRightButton { get; } = Theme.IconButton(Icons.Next);
+    public CustomButton UiOrderChangeButton { get; } = Theme.Button(Nls.Str("부대 편성"));
 
     protected override Widget Build() =>
         Overlay(

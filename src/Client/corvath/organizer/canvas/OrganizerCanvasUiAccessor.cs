@@ -40,7 +40,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _leaderSkillCondition = Theme.Tag().Set(line => line.Sprite = Skin.Track).Hidden();
 
     // On tags: laid across the top edge of their buttons, over the lit board, bare figures and words cannot be read.
-    private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
+    private readonly Chip _researchTimer = Theme.Tag().Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!")).Hidden();
     private Widget? _status;
     private int? _shownGold;
@@ -343,8 +343,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private Rect? LeaderSkillWithTitle() => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
 
     /// <summary>A way to another place, by its name.</summary>
+    /// <remarks>
+    /// Smaller words than a plain button's: at full size the four run under the fireteam slots in a 1280-wide window.
+    /// </remarks>
     private static CustomButton Place(string name) =>
-        Theme.QuietButton(name).Set(button => button.Label.FontSize(18).Outlined()).AtLeast(104, 64);
+        Theme.Button(name).Set(button => button.Label.FontSize(18).Outlined()).AtLeast(104, 64);
 
     private static TabButton Tab(string name, string title)
     {

@@ -11,7 +11,7 @@ public sealed class ShopScene_Main_ChestOpen : TabPage
 {
     public CustomButton OpenOnce { get; } = Theme.PriceButton().BindOnClick(ShopUiEventHandler.OnOpenOnceClicked);
     public CustomButton OpenMultiple { get; } =
-        Theme.PriceButton(color: Palette.Gold).BindOnClick(ShopUiEventHandler.OnOpenMultipleClicked);
+        Theme.PriceButton().BindOnClick(ShopUiEventHandler.OnOpenMultipleClicked);
 
     protected override Widget Compose() =>
         Covering(

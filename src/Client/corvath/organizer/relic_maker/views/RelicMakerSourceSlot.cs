@@ -13,7 +13,7 @@ public sealed class RelicMakerSourceSlotAccessor : ListSlotAccessor
 {
     // With a button's usual sides "x10" broke in two in the desktop's own window, and read as "x1" over a "0".
     public CustomButton UiInsertAmount { get; } =
-        Theme.QuietButton("x1").AtLeast(0, 40).Width(72).Pad(8, 4, 8, 4 + Skin.Lip);
+        Theme.SmallButton("x1").AtLeast(0, 40).Width(72).Pad(8, 4, 8, 4 + Skin.Lip);
 
     protected override IEnumerable<Widget> Actions => [UiInsertAmount];
 }
