@@ -88,7 +88,9 @@ public sealed partial class GameCommonSerializer
         }
         catch (Exception cause) when (cause is InvalidProtocolBufferException or OverflowException or ArgumentException)
         {
-            // Cut-off input, numbers and times out of range, and keys that a map refuses.
+            // Cut-off input, numbers and times out of range, and keys that a map refuses. The packet layer promises
+            // its callers that a bad frame is an IOException, and a frame's body is read here: let through as they
+            // are, these would break that promise.
             throw new WireException($"Cannot read {TypeKeys.Types[key].Name}: {cause.Message}", cause);
         }
     }

@@ -6,10 +6,7 @@ namespace Battle.Corvath.Units;
 /// <remarks>
 /// A unit has a room (<see cref="HasRoom"/>) from its first push, or from when it first stands beside a standing
 /// comrade. Until then its move states are told of none, and a change of its move state waits for the next round of
-/// pushes. The rooms are summed and compared as written below (the radii added before they are scaled, squares
-/// compared, lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another
-/// order of the same figures differs in the last bits, and from the first push on every later step of a battle moves
-/// with it.
+/// pushes. Each room is the sum of the two units' scaled radii, compared with their distance.
 /// </remarks>
 internal sealed class Fighter(UnitObject unit) : IOverlapInfo
 {
@@ -83,11 +80,11 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         if (!_avoids)
             return;
         bool isChasing = MoveState == MoveStateType.Target;
-        float reach = isChasing ? ChasingRoom * (_radius + other._radius) : MarchingRoom * other._radius;
-        float squared = GetDistanceSqr(Position, other.Position);
-        if (squared > reach * reach)
+        float reach = isChasing ? ChasingRoom * _radius + ChasingRoom * other._radius : MarchingRoom * other._radius;
+        float distance = GetDistance(Position, other.Position);
+        if (distance > reach)
             return;
-        var push = GetDirection(other.Position, Position) * (reach + (isChasing ? 0 : _radius) - MathF.Sqrt(squared));
+        var push = GetDirection(other.Position, Position) * ((isChasing ? reach : _radius + reach) - distance);
         AvoidVector += push;
         HasRoom |= push != default;
     }
@@ -101,10 +98,17 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         float turn = course.TurnTo(AvoidVector);
         float angle = Math.Clamp(Math.Abs(turn), LeastAvoidAngle, isChasing ? MostChasingAvoidAngle : MostAvoidAngle);
         var sidestep = angle == Math.Abs(turn) ? AvoidVector : course.TurnedBy(turn < 0 ? -angle : angle);
-        float length = isChasing
-            ? AvoidVector.Magnitude() * FullSidestepSpeed / Math.Max(Unit.MoveSpeed, FullSidestepSpeed)
-            : Math.Max(sidestep.Magnitude(), Unit.MoveSpeed);
-        AvoidVector = sidestep.Normalized() * length;
+        float speed = Unit.MoveSpeed;
+        if (isChasing)
+        {
+            float length = AvoidVector.Magnitude();
+            length = Math.Min(length, speed > 0 ? length * FullSidestepSpeed / speed : length);
+            AvoidVector = sidestep.Normalized() * length;
+        }
+        else
+        {
+            AvoidVector = sidestep.Magnitude() < speed ? sidestep.Normalized() * speed : sidestep;
+        }
     }
 
     /// <summary>Parts this unit from each standing comrade that touches it, but for those well behind it.</summary>
@@ -118,14 +122,13 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
             TakeRoom();
             other.TakeRoom();
             var (here, there) = (AcceptablePosition, other.AcceptablePosition);
-            float room = StandingRoom * (_radius + other._radius);
-            float squared = GetDistanceSqr(here, there);
-            if (
-                squared > room * room
-                || StandingRoom * _radius + GetDistance(here, target) < GetDistance(there, target)
-            )
+            if (StandingRoom * _radius + GetDistance(here, target) < GetDistance(there, target))
                 continue;
-            var push = GetDirection(there, here) * (room - MathF.Sqrt(squared));
+            float room = StandingRoom * _radius + StandingRoom * other._radius;
+            float distance = GetDistance(here, there);
+            if (room < distance)
+                continue;
+            var push = GetDirection(there, here) * (room - distance);
             GiveWay(push);
             other.GiveWay(-push);
         }
