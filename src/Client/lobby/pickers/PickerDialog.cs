@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
@@ -36,14 +37,18 @@ public sealed class PickerDialogAccessor : DialogAccessor
 [Dialog(VestedSceneType.MainScene)]
 public sealed class SelectGuildIconDialog : PickerDialog
 {
-    public override void OnShow(object? param)
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
         Begin(536, 408);
+        var emblems = new AsyncGroupHandle();
         foreach (int index in Enumerable.Range(0, GameRule.Data.GuildIconCount))
         {
-            AddChoice(Theme.Clickable().Size(112), index)
-                .LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
+            emblems.Add(
+                AddChoice(Theme.Clickable().Size(112), index)
+                    .LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}")
+            );
         }
+        yield return emblems;
     }
 }
 
@@ -51,14 +56,23 @@ public sealed class SelectGuildIconDialog : PickerDialog
 [Dialog(VestedSceneType.MainScene)]
 public sealed class SelectLocaleDialog : PickerDialog
 {
+    private readonly AsyncGroupHandle _flags = new();
+
     public override void InitDialog()
     {
         Begin(1080, 480);
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
-            AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
-                .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName());
+            _flags.Add(
+                AddChoice(Theme.Button(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
+                    .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName())
+            );
         }
+    }
+
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        yield return _flags;
     }
 
     public override void OnShow(object? param) => Accessor.Slots.ScrollToStart();
@@ -76,7 +90,7 @@ public sealed class SelectLanguageDialog : PickerDialog
             // A language that the game has no texts for has no row to name it, and its entry would throw.
             if (LocalizationInfo.GetLocalizationInfo(language) is not { } info || info.Language != language)
                 continue;
-            AddChoice(Theme.Button(info.Name, color: Palette.Slate).Size(360, 64), language);
+            AddChoice(Theme.Button(info.Name).Size(360, 64), language);
         }
     }
 

@@ -1,3 +1,4 @@
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -37,28 +38,32 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         };
     }
 
-    public override void OnShow(object? param)
+    /// <summary>Built afresh at each opening, with the marks of the moment, and shown once every icon has loaded.</summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
     {
-        // Built afresh at each opening, with the marks of the moment; the list is shown from its start the first time.
+        // The list is shown from its start the first time.
         Begin(536, 408, keepsScroll: _wasShown);
-        _wasShown = true;
         int current = G.Uc.User.PlayerIconId;
         var icons = PlayerIcon
             .Table.Values.Where(icon => G.Uc.HasPlayerIcon(icon.Id) || (icon.IsEnable && icon.Id != current))
             .OrderBy(icon => (!G.Uc.HasPlayerIcon(icon.Id), icon.SortOrder));
+        var loads = new AsyncGroupHandle();
         foreach (int id in icons.Select(icon => icon.Id))
         {
             bool isOwned = G.Uc.HasPlayerIcon(id);
             CustomButton slot = AddChoice(Theme.Clickable().Size(IconSize), id);
-            slot.LoadPlayerIconAsync(id, G.Uid);
+            loads.Add(slot.LoadPlayerIconAsync(id, G.Uid));
             slot.Grey = !isOwned;
             if (id == current)
                 slot.With(Theme.Highlight(), Theme.Icon(Icons.Check, 40).At(Anchor.BottomRight));
             if (isOwned && G.BadgeContext.IsNewPlayerIcon(id))
                 slot.With(Theme.Badge("N"));
         }
+        yield return loads;
         G.BadgeContext.RemoveAllNewPlayerIconId();
     }
+
+    public override void OnShow(object? param) => _wasShown = true;
 
     public override void OnHide() => HideBubble();
 
