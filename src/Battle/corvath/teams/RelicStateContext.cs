@@ -73,8 +73,9 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
     private IEnumerator ProcessTrigger()
     {
         // The lines of a camp that has just been loaded are drawn in the next step: cast at once, its spawn relics would
-        // aim by the lines of the camp before it.
-        yield return Wait.FixedStep;
+        // aim by the lines of the camp before it. A fight or a victory finds the lines drawn and goes on at once.
+        if (_triggerQueue.Peek().Moment == RelicTriggerType.Spawn)
+            yield return Wait.FixedStep;
         while (_triggerQueue.TryDequeue(out var next))
         {
             // A moment that the camp has no relic for passes unremarked.

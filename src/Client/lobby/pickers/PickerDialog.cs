@@ -65,7 +65,7 @@ public sealed class SelectLocaleDialog : PickerDialog
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
             _flags.Add(
-                AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
+                AddChoice(Theme.Button(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
                     .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName())
             );
         }
@@ -92,7 +92,7 @@ public sealed class SelectLanguageDialog : PickerDialog
             // A language that the game has no texts for has no row to name it, and its entry would throw.
             if (LocalizationInfo.GetLocalizationInfo(language) is not { } info || info.Language != language)
                 continue;
-            AddChoice(Theme.Button(info.Name, color: Palette.Slate).Size(360, 64), language);
+            AddChoice(Theme.Button(info.Name).Size(360, 64), language);
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class SelectOfflineRewardDialog : UiDialog<SelectOfflineRewardDial
 
 public sealed class SelectOfflineRewardDialogAccessor : DialogAccessor
 {
-    public Label GoldText { get; } = Theme.Title();
+    public Label GoldText { get; } = Theme.Text();
     public Label TimeText { get; } = Theme.Quiet();
     public CustomButton AdWatchButton { get; } = Theme.Button(Nls.Str("광고 보고 더 받기"));
     public CustomButton JustRewardButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));

@@ -41,9 +41,8 @@ public sealed class SelectPlayerIconDialog : PickerDialog
     /// <summary>Shown once every icon's picture has come.</summary>
     public override IEnumerator ProcessPrepareShow(object? param)
     {
-        // Built afresh at each opening, with the marks of the moment; the list is shown from its start the first time.
+        // The list is shown from its start the first time.
         Begin(536, 408, keepsScroll: _wasShown);
-        _wasShown = true;
         int current = G.Uc.User.PlayerIconId;
         var icons = PlayerIcon
             .Table.Values.Where(icon => G.Uc.HasPlayerIcon(icon.Id) || (icon.IsEnable && icon.Id != current))
@@ -63,6 +62,8 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         yield return pictures;
         G.BadgeContext.RemoveAllNewPlayerIconId();
     }
+
+    public override void OnShow(object? param) => _wasShown = true;
 
     public override void OnHide() => HideBubble();
 
