@@ -147,6 +147,7 @@ public sealed class GuildRequestTests : SocialTest
         As(wren, new PqJoinGuildRequest { GuildId = _guild.Id });
         Click("Review");
         ExpectToast("Only the leader and co-leaders can review this.");
+        Assert.Equal("Button_02_Disable", Part<GuildJoinRequestBox>().Accept.Sprite?.Name);
         Me.Push(new PcUserNameChange { Uid = wren.Uid, Name = "Robin" });
         Ui.WaitFor("Robin asks to join");
     }

@@ -109,6 +109,7 @@ public sealed class GuildTests : SocialTest
         {
             As(applicant, new PqJoinGuildRequest { GuildId = guild.Id, Message = "<size=90>Hello" });
             Ui.WaitFor("<size=90>Hello");
+            Assert.Equal("Button_02", Part<GuildJoinRequestBox>().Accept.Sprite?.Name);
             Click("Review", "AcceptButton");
             Ui.WaitFor($"{applicant.User.Name} has joined the guild.");
         }

@@ -42,7 +42,6 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
             Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
         }
         // Our illustrations are rendered from the figures: a chapter's is its land, with the summoner at its end.
-        ShowRival(global::GameCommon.Data.Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
         RefreshBadge();
     }
 
@@ -59,7 +58,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
             .LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
         Accessor.Name.Text = "Coming Soon";
         Accessor.State.Text = "";
-        Accessor.Lock.Active = Accessor.Rival.Active = false;
+        Accessor.Lock.Active = false;
     }
 
     public void RefreshBadge() =>
@@ -72,15 +71,6 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
     }
 
     protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnCampaignCountUis -= RefreshBadge;
-
-    private void ShowRival(global::GameCommon.Data.Campaign? lastStage)
-    {
-        Accessor.Rival.Active = lastStage is not null;
-        if (lastStage is null)
-            return;
-        string unit = SummonerCard.Table[BotDeck.Table[lastStage.BotDeckId].SummonerCardId].ResourceName;
-        Accessor.Rival.Sprite = Portrait.Of(ContentTemplates.FigureOf(unit), Framing.Cutout, Palette.Enemy).Sprite;
-    }
 }
 
 public sealed class CampaignGroupSlotAccessor : Accessor
@@ -90,7 +80,6 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public const float IllustHeight = 332;
 
     public Image Illust { get; } = Theme.Picture(IllustWidth, IllustHeight).Set(picture => picture.CornerRadius = 10);
-    public Image Rival { get; } = Theme.Icon(size: 300);
     public Widget Lock { get; } = Column();
     public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);
     public Label RequiredTierLevel { get; } = Theme.Hud();
@@ -104,6 +93,6 @@ public sealed class CampaignGroupSlotAccessor : Accessor
         return Frame
             .Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height)
             .Pad(12, 12, 12, 16)
-            .With(Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)), Name.Grow(), State.Height(36).Fill());
+            .With(Illust.With(Lock.At(Anchor.Center)), Name.Grow(), State.Height(36).Fill());
     }
 }

@@ -128,9 +128,9 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
 public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
 {
     // Each button shows what it takes, the time or the gems, and nothing more.
-    public CustomButton UnlockButton { get; } = Theme.PriceButton(Icons.Clock).AtLeast(224);
-    public CustomButton AdUnlockButton { get; } = Theme.PriceButton(Icons.Play).AtLeast(224);
-    public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224);
+    public CustomButton UnlockButton { get; } = Theme.PriceButton(Icons.Clock);
+    public CustomButton AdUnlockButton { get; } = Theme.PriceButton(Icons.Play);
+    public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem);
     public Chip InProgress_RemainTime { get; } = Theme.Amount().AlignSelf(Align.Center);
 
     protected override Widget Buttons =>

@@ -64,7 +64,7 @@ public sealed class MainSceneGuildCreateAccessor : Accessor
     public TextField NameField { get; } = Theme.Field();
 
     public GuildForm Form { get; }
-    public CustomButton CreateButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(240);
+    public CustomButton CreateButton { get; } = Theme.PriceButton(Icons.Coin);
 
     protected override Widget Build() => Theme.Panel(Form, CreateButton).Gap(24).Pad(32, 24).At(Anchor.Top);
 }

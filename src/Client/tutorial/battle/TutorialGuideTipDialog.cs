@@ -37,7 +37,7 @@ public abstract class TutorialGuideTipDialog<TAccessor, TAction>
 public abstract class TutorialGuideTipDialogAccessor : DialogAccessor
 {
     public Label MainTitle { get; } = Theme.Title();
-    public CustomButton OkButton { get; } = Theme.PrimaryButton().AtLeast(224, 64).AlignSelf(Align.Center);
+    public CustomButton OkButton { get; } = Theme.PrimaryButton().AlignSelf(Align.Center);
 
     protected Widget Sheet(params IEnumerable<Widget> content) =>
         Theme.Panel(Column(16, [MainTitle, .. content, OkButton])).Pad(40, 32).AtLeast(560);

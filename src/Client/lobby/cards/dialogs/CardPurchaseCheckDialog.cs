@@ -100,7 +100,7 @@ public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading();
     public Widget GoodsSlot { get; } = Row(24).AlignItems(Align.Stretch);
-    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(192, 56);
+    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin);
     public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Height(56);
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.

@@ -66,6 +66,8 @@ public sealed class GuildRequestConfirmDialogAccessor : DialogAccessor
     public Image Profile_Icon { get; } = Theme.Icon(size: 80);
     public Label Profile_Name { get; } = Theme.Heading().AlignLeft().AsName();
     public Label Profile_LevelText { get; } = Theme.Hud();
+
+    // Blue, not the usual green filling: the gained experience is written in green on it, and could not be read there.
     public Bar Profile_Exp { get; } = Theme.Bar(Palette.Action);
     public Image Rating_Icon { get; } = Theme.Icon(size: 72);
     public Label Rating_TierName { get; } = Theme.Quiet().OneLine();

@@ -19,5 +19,5 @@ public sealed class Stepper : ScreenPart
 
     protected override Widget Compose() => Row(8, LeftButton, TypeText, RightButton);
 
-    private static CustomButton Arrow(Sprite icon) => Theme.IconButton(icon, Palette.Action, 48);
+    private static CustomButton Arrow(Sprite icon) => Theme.IconButton(icon, Palette.Action);
 }
