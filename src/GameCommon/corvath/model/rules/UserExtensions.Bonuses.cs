@@ -13,7 +13,7 @@ public static partial class UserExtensions
     {
         if (!uc.DailyBonuses.TryGetValue(bonusId, out var bonus) || DailyBonus.Table.TryGet(bonusId) is not { } row)
             return ResultCode.DailyBonusNotExist;
-        if (row.Rewards is null || bonus.ReceivedCount >= row.Rewards.Length)
+        if (bonus.ReceivedCount >= row.Rewards.Length)
             return ResultCode.DailyBonusRewardNotExist;
 
         var reward = row.Rewards[bonus.ReceivedCount];

@@ -24,6 +24,8 @@ public static partial class UserExtensions
                 uc.OwnedUnitCount(goods.Value),
                 goods
             ),
+            // Gold and gems are checked in 64 bits: the cap less the amount, in 32, wraps round for an amount far below
+            // 0 and would refuse a negative gain as one too large.
             GoodsType.Gold => Balance.CheckGain(
                 uc.User.Gold,
                 goods.Value,
