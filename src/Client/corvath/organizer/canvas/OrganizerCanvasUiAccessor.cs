@@ -32,7 +32,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     // A gear, not the word: beside the four tabs in a small window the word leaves them too little room, and their
     // names break mid-word.
-    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
+    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear);
     private readonly CustomButton _dictionary = Place(Nls.Str("도감"));
     private readonly CustomButton _cancel = Theme.QuietButton(Nls.Str("취소"));
 
