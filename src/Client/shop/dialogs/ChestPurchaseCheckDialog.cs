@@ -59,7 +59,7 @@ public sealed class ChestPurchaseCheckDialog
 
 public sealed class ChestPurchaseCheckDialogAccessor : ChestWindowAccessor
 {
-    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224, 56);
+    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem);
 
     protected override Widget Buttons => BuyButton;
 }

@@ -66,7 +66,7 @@ public sealed class WealthPurchaseCheckDialogAccessor : DialogAccessor
     public Label Title { get; } = Theme.Heading();
     public Image Goods_Image { get; } = Theme.Icon(size: 184);
     public Label Goods_Value { get; } = Theme.Title();
-    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224, 56);
+    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem);
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>

@@ -7,12 +7,11 @@ public sealed class MessageBoxDialogAccessor : DialogAccessor
 {
     public Label CaptionText { get; } = Theme.Heading();
     public Label MessageText { get; } = Theme.Text().AlignCenter().TallHangul();
-    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
-    public CustomButton CancelButton { get; } = Theme.CancelButton().AtLeast(184, 56);
+    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK"));
+    public CustomButton CancelButton { get; } = Theme.CancelButton();
 
     /// <summary>For a question with two answers: the agreeing one, then the other.</summary>
-    public CustomButton[] Buttons { get; } =
-    [Theme.PrimaryButton().AtLeast(184, 56), Theme.CancelButton().AtLeast(184, 56)];
+    public CustomButton[] Buttons { get; } = [Theme.PrimaryButton(), Theme.CancelButton()];
 
     protected override Widget Build() =>
         Window(

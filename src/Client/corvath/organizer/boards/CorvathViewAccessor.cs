@@ -50,7 +50,7 @@ public sealed class CorvathViewAccessor : Component
     {
         _row.Add(Node.AddChild(_plot));
         BoardLayout.AddModel("board_plot", _plot, BoardLayout.Size);
-        UiNewButton.BindOnClick(Hub.OrganizerUiEventHandler.OnNewClicked).AtLeast(200, 72);
+        UiNewButton.BindOnClick(Hub.OrganizerUiEventHandler.OnNewClicked);
         BoardLayout.AddCanvas(
             _plot,
             Vector3.Zero,

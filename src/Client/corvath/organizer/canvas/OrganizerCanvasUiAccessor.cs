@@ -32,7 +32,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     // A gear, not the word: beside the four tabs in a small window the word leaves them too little room, and their
     // names break mid-word.
-    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
+    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear);
     private readonly CustomButton _dictionary = Place(Nls.Str("도감"));
     private readonly CustomButton _cancel = Theme.QuietButton(Nls.Str("취소"));
 
@@ -349,6 +349,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private static CustomButton Place(string name) =>
         Theme.Button(name).Set(button => button.Label.FontSize(18).Outlined()).AtLeast(104, 64);
 
+    // Smaller type and narrower than a usual tab: the four and the gear share the panel's width, which in a small
+    // window leaves a usual tab too little room for its name.
     private static TabButton Tab(string name, string title)
     {
         var tab = new TabButton(title)
@@ -356,7 +358,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             Layout = new ColumnLayout { Gap = 0, Justify = Align.Center },
         };
         tab.Label.FontSize(18).OneLine();
-        return tab.Named(name).Pad(4, 6, 4, 4 + Skin.Lip).AtLeast(64, 72);
+        return tab.Named(name).Pad(4, 6, 4, 4 + Skin.Lip).AtLeast(64, 52);
     }
 
     private void WriteCombatPower() =>

@@ -47,6 +47,8 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
         set => UiLevelUpButton.Interactable = value;
     }
 
+    // Narrower than a usual button: at its width the names beside it would break in the narrow list of a small
+    // window.
     protected override IEnumerable<Widget> Actions =>
         [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(104, 56).With(UiGuideImage)];
 

@@ -52,6 +52,8 @@ public sealed class ResearchCardSlotAccessor : Accessor
         return end;
     }
 
+    // Narrow sides and small type: the two buttons and the padlock share the card's width, which two buttons of the
+    // usual width would overrun.
     private static CustomButton Action(string? caption, Color color)
     {
         var button = Theme

@@ -87,7 +87,7 @@ public sealed class DailyBonusSlot(DailyBonus bonus, ShopProduct? product) : Sho
         var words = Column(0, Theme.Heading(bonus.Name).AlignLeft(), Theme.Quiet(bonus.Description).AlignLeft());
         return Theme
             .Tile(
-                Row(16, icon, words.Grow(), UiBuyButton.Width(256)),
+                Row(16, icon, words.Grow(), UiBuyButton),
                 Row(8, _rewardSlots.Select(day => day.Root)).Justify(Align.Start)
             )
             .Gap(4)

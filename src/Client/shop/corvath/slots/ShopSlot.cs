@@ -7,7 +7,7 @@ namespace Client.Shop.Corvath.Slots;
 /// <summary>An offer of the Corvath shop, with the button that takes it up. It is grey while the offer does not stand.</summary>
 public abstract class ShopSlot : ScreenPart
 {
-    public CustomButton UiBuyButton { get; } = Theme.PriceButton().Pad(8, 4, 8, 4 + Skin.Lip).Height(56);
+    public CustomButton UiBuyButton { get; } = Theme.PriceButton();
 
     /// <summary>Blocks the button while its request is on the way.</summary>
     public bool IsProcessiong

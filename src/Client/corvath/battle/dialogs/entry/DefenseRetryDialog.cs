@@ -31,6 +31,5 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
 
     // With its close: where no advert is offered the gems would be the window's only button, and a player who would
     // not pay them could leave only by a key. Closed so, it gives no result.
-    protected override Widget Build() =>
-        Window("", Row(16, WatchAd.Width(240), SpendGem.Width(240)).Justify(Align.Center).Width(560));
+    protected override Widget Build() => Window("", Row(16, WatchAd, SpendGem).Justify(Align.Center).Width(560));
 }

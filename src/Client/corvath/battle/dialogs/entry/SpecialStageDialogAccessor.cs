@@ -95,7 +95,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
                 16,
                 Banner,
                 Row(16, Terms, Box(SpecialRewardEnabled, SpecialRewardDisabled)).AtLeast(0, 160),
-                Row(16, UiGold.AlignSelf(Align.Center), UiGem.AlignSelf(Align.Center), Spacer(), Start.Width(280))
+                Row(16, UiGold.AlignSelf(Align.Center), UiGem.AlignSelf(Align.Center), Spacer(), Start)
             )
         );
     }

@@ -76,7 +76,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             .Panel(
                 Stack(slots.At(Anchor.Center)).Grow(),
                 UiProgressBar.Height(36),
-                Row(16, UiCancelButton, UiMakeButton.Grow().Height(64), UiAdButton.Grow().Height(64))
+                Row(16, UiCancelButton, UiMakeButton.Grow(), UiAdButton.Grow())
             )
             .Gap(16)
             .Pad(24);
