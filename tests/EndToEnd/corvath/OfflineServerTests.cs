@@ -277,9 +277,16 @@ public sealed class OfflineServerTests : CorvathServerTest
     public void A_player_from_before_formations_is_given_six()
     {
         SignIn();
-        Grant(uc => Array.ForEach([7, 3], entry => uc.AddBattalion(entry, 0)));
+        Grant(uc =>
+        {
+            Array.ForEach([7, 3], entry => uc.AddBattalion(entry, 0));
+            // Left over under the id that the first new battalion takes.
+            uc.AddFireteam(3, [5]);
+        });
         Assert.Equal([1, 2], Uc.Corvaths[Uc.User.SelectedCorvathId].BattalionIds());
         Assert.Equal((6, 12), (Uc.Corvaths.Count, Uc.Fireteams.Count));
+        var fresh = Uc.Fireteams[3];
+        Assert.Equal((0, 0, 0), (fresh.RelicId0, fresh.RelicId1, fresh.RelicId2));
         Assert.Equal([7, 3], Uc.Corvaths[6].BattalionIds().Select(id => Uc.Battalions[id].EntryNumber));
     }
 

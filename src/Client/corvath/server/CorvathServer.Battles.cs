@@ -15,22 +15,32 @@ public partial class CorvathServer
     /// <summary>The researches that act on the selected formation, and on which of its battalions.</summary>
     public static Dictionary<int, UserResearchEx> GetActiveResearchList(IUserContext uc)
     {
-        var battalionIds = uc.Corvaths[uc.User.SelectedCorvathId].BattalionIds();
-        Dictionary<int, UserResearchEx> active = [];
+        var activeIds = uc.Corvaths[uc.User.SelectedCorvathId].BattalionIds().ToHashSet();
+        (int Id, UserSquad[] Squads)[] active =
+        [
+            .. uc
+                .Battalions.Where(battalion => activeIds.Contains(battalion.Key))
+                .Select(battalion =>
+                {
+                    var squadIds = battalion.Value.SquadIds().ToHashSet();
+                    return (
+                        battalion.Key,
+                        uc.Squads.Where(squad => squadIds.Contains(squad.Key)).Select(squad => squad.Value).ToArray()
+                    );
+                }),
+        ];
+        Dictionary<int, UserResearchEx> list = [];
         foreach (var (id, research) in uc.ResearchList)
         {
             if (Research.Table.TryGet(id)?.Condition is not { } condition)
                 continue;
             HashSet<int>? matching = condition.AlwaysApplyToCorvath()
                 ? null
-                : [.. battalionIds.Where(battalionId => condition.IsValid(SquadsOf(battalionId)))];
+                : [.. active.Where(battalion => condition.IsValid(battalion.Squads)).Select(battalion => battalion.Id)];
             if (matching is not { Count: 0 })
-                active[id] = new UserResearchEx { UserResearch = research.Clone(), BattalionIds = matching };
+                list[id] = new UserResearchEx { UserResearch = research.Clone(), BattalionIds = matching };
         }
-        return active;
-
-        IEnumerable<UserSquad> SquadsOf(int battalionId) =>
-            uc.Battalions[battalionId].SquadIds().Select(squadId => uc.Squads[squadId]);
+        return list;
     }
 
     protected static StageEndResult Required(StageEndResult? result) =>

@@ -19,6 +19,8 @@ public partial class CorvathServer
         {
             Shop.DailyDeals.TryAdd(product.Id, UserDailyDeal.Empty);
             var deal = Shop.DailyDeals[product.Id].Clone();
+            // A deal without goods is passed over like one whose goods are no chest: its first goods would fail the
+            // whole shop entry.
             int chestId = product.Goods is [var first, ..] ? first.Value : 0;
             if ((deal.BargainDay >= Today && !force) || !Chest.Table.ContainsKey(chestId))
                 continue;

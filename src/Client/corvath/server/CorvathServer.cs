@@ -158,12 +158,14 @@ public partial class CorvathServer
         UserCorvath[] corvaths = [.. Enumerable.Range(0, CorvathCount).Select(_ => new UserCorvath())];
         foreach (int original in battalionIds)
         {
-            foreach (var corvath in corvaths)
+            corvaths[0].AddBattalion(original);
+            if (!uc.Fireteams.ContainsKey(original))
+                uc.AddFireteam(original, []);
+            foreach (var corvath in corvaths.Skip(1))
             {
-                int id = corvath == corvaths[0] ? original : uc.AddBattalion(uc.Battalions[original].EntryNumber, 0);
+                int id = uc.AddBattalion(uc.Battalions[original].EntryNumber, 0);
                 corvath.AddBattalion(id);
-                if (!uc.Fireteams.ContainsKey(id))
-                    uc.AddFireteam(id, []);
+                uc.AddFireteam(id, []);
             }
         }
         foreach (var (index, corvath) in corvaths.Index())

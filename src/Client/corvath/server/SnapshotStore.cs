@@ -19,6 +19,8 @@ internal sealed class SnapshotStore : ICorvathStore
             string today = Clock.ServiceNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             if (string.CompareOrdinal(today, Prefs.GetString(TodayKey)) > 0)
             {
+                // The first day is stored too, with the seed left at 0: a day that is never stored never passes, and the
+                // defence would bring the same waves on every day after it.
                 if (Prefs.Has(TodayKey))
                     Prefs.Set(WaveSeedKey, Host.Current.Chance.Next());
                 Prefs.Set(TodayKey, today);
