@@ -20,7 +20,8 @@ public sealed class LocalConnection : Connector, IPacketSender
     public IEnumerator SignUp(Action<bool, string> onSignUp)
     {
         yield return null;
-        _logger.LogTrace("GuestAuth: {Token}", _settings.GuestToken);
+        // The token alone signs the guest in, so the log notes the sign-up and never the token itself.
+        _logger.LogTrace("GuestAuth: (a token of {Length} characters)", _settings.GuestToken.Length);
         onSignUp(true, _settings.GuestToken);
     }
 
