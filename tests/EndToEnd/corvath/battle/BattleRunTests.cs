@@ -290,6 +290,25 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Asleep_a_refused_report_is_told_at_the_next_hand_over_and_regroup_stays_hidden_under_it()
+    {
+        Prepare(online: true);
+        EnterStage(FirstStage);
+        Gateway.Intercept = request =>
+            request is PqUnsafeGameResult ? new Packet { ReplyCode = (int)ResultCode.LogicFail } : null;
+        Ui.Click("SleepButton");
+        Decide(won: true);
+        NextBattle();
+        var scene = (CorvathGameScene)G.ActiveSceneObject;
+        Decide(won: true);
+        // Leaving the error box's way, the sleeping screen ends sleep, while the run is already handing over.
+        RunTo(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)) && !G.SleepModeManager.IsSleepModeOn);
+
+        Assert.Same(scene, G.ActiveSceneObject);
+        Assert.False(scene.SceneAccessor.SurrenderButton.Active, "Regroup came back under the error.");
+    }
+
+    [Fact]
     public void A_second_click_on_the_wake_button_lands_on_neither_regroup_nor_sleep()
     {
         Prepare();

@@ -43,8 +43,7 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
     protected override void OnDeactivate()
     {
         base.OnDeactivate();
-        Sleep.OnSceneSleepModeActive -= OnSleepModeActive;
-        Sleep.OnSceneReadySleepSummary -= OnSleepModeShowSummary;
+        StopHearingSleep();
     }
 
     protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common)
@@ -114,7 +113,16 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
     protected override void LoadNextScene()
     {
         SendReport();
+        // The run is leaving this battle: sleep that ends from here on, under an error box or the loading screen, is
+        // the next scene's to hear.
+        StopHearingSleep();
         base.LoadNextScene();
+    }
+
+    private void StopHearingSleep()
+    {
+        Sleep.OnSceneSleepModeActive -= OnSleepModeActive;
+        Sleep.OnSceneReadySleepSummary -= OnSleepModeShowSummary;
     }
 
     private static (Stage Next, bool IsNewRecord) Advance(Stage stage, PcGameResult pc)
