@@ -27,7 +27,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
 
     protected override Widget Build()
     {
-        (UiLockIcon.Opacity, AdButton.Label.FontSize) = (0.6f, 18);
+        AdButton.Label.FontSize = 18;
         return Plate
             .Size(CardSize.X, CardSize.Y)
             .Gap(6)
