@@ -54,7 +54,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
             _ribbon.Size(480, 92).At(Anchor.Bottom),
             _verdict.On(Anchor.Bottom, 0, 54)
         );
-        _details.With(Column(12, Message, Rewards, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
+        _details.With(Column(12, Message, Rewards, Tip, LeaveButton.AlignSelf(Align.Center)));
         return Panels.With(
             Stack(Column(0, _banner.AlignSelf(Align.Center), _details.Pad(24, 16))).Width(640).At(Anchor.Center, 0, 16)
         );
