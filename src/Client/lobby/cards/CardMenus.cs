@@ -24,8 +24,8 @@ public sealed class CardMenus : ScreenPart
 
     public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보")).AtLeast(0, 52).Fill();
 
-    // The upgrade shows its gold alone.
-    public CustomButton UpgradeButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(0, 72).Fill();
+    // The upgrade button bears its gold cost alone.
+    public CustomButton UpgradeButton { get; } = Theme.PriceButton().AtLeast(0, 72).Fill();
 
     public CustomButton UseButton { get; } = Theme.PrimaryButton().AtLeast(0, 52).Fill();
 
