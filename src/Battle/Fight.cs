@@ -251,6 +251,7 @@ public sealed class Fight : IDisposable
     /// </summary>
     public IBattleField? SetUpFront(IBattleField? kept, string mapObjectName)
     {
+        // A kept front that shows other scenery would put the battle on a map that is not its own.
         if (kept is CorvathMapManager front && front.MapObjectName == mapObjectName)
         {
             Field = front;

@@ -6,7 +6,9 @@ namespace Client.Corvath.Battle;
 /// <summary>The set-up of one Corvath battle, filled by whoever starts it. A run replaces only its enemy.</summary>
 public sealed partial class BattleContext
 {
-    private readonly Entry _myself = new();
+    private readonly Entry _myself = new() { StageLevel = 0 };
+
+    // An enemy that nobody has set yet reads as no stage at all, where a missing one would fail whoever asks first.
     private Entry _enemy = new();
 
     /// <summary>The server's word on the player's best rating of the stage; 0 until it has spoken.</summary>

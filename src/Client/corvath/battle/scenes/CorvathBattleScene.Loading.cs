@@ -112,6 +112,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
             GetUnitIds(battle.MyBattleArrayDescriptionList)
         );
         yield return ProcessLoadSound(enemyUnitIds, myUnitIds);
+        // The window builds its shaders as it opens, so there are none to load for a battle.
         yield return ProcessLoadResources(fight, [.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
         fight.RestartAttacks();
 
@@ -140,6 +141,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
             team.GoldDropped += gold => G.SleepModeManager.AddReward(Goods.Gold(gold));
         yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
         ReportProgress(1);
+        yield return null;
         _controller = controller;
         fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) });
     }
