@@ -18,6 +18,7 @@ public sealed class CardMenus : ScreenPart
 
     public enum MenuType
     {
+        Collection = 0,
         Deck = 1,
         Donation = 2,
     }
@@ -32,6 +33,8 @@ public sealed class CardMenus : ScreenPart
     public void Set(Argument argument, Action<ButtonClickResult> onAction)
     {
         (_argument, _onAction) = (argument, onAction);
+        if (argument.MenuType == MenuType.Collection)
+            return;
         bool isDonation = argument.MenuType == MenuType.Donation;
         UseButton.Text = isDonation ? Nls.Str("요청") : Nls.Str("사용");
         UseButton.Active = isDonation || (argument.Card.IsOwned && !argument.IsInDeck);
@@ -166,9 +169,12 @@ public sealed class CardMenus : ScreenPart
 }
 
 /// <summary>Which button of the <see cref="CardMenus"/> was pressed.</summary>
+/// <remarks>The menu itself reports only <see cref="Info"/>, <see cref="Upgrade"/> and <see cref="Use"/>.</remarks>
 public enum ButtonClickResult
 {
+    None = 0,
     Info = 1,
     Upgrade = 2,
     Use = 3,
+    DisableUse = 4,
 }
