@@ -38,6 +38,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         Tip.Active = tip != "";
         (Panels.Active, _sparkles.Active) = (true, isVictory);
 
+        // The victory and defeat animations: the banner springs in over its light, with sparkles for a victory.
         _banner.KillTweens();
         _details.KillTweens();
         (_banner.LocalScale, _details.LocalScale) = (new(2.2f), new(0.6f));
