@@ -159,6 +159,8 @@ public sealed class MainScene : SceneObject
     private IEnumerator ProcessInvitation(PersonalMatchReceivedEvent invitation)
     {
         yield return Run(G.UserDigestCache.Ensure(invitation.SenderUid, false));
+        // A sender whose card could not be fetched is named as unknown: with no name the question would begin with a
+        // blank, a false text that reads as if nobody had asked.
         string sender = G.UserDigestCache.Get(invitation.SenderUid)?.Name ?? Nls.Str("알 수 없는 소환사");
         // The name comes from another player, and goes into the box as plain text, no longer than the rules
         // allow a name: markup in it would restyle the question, and a longer one would run out of the box.

@@ -2,7 +2,8 @@ namespace Client.Client.Offline;
 
 /// <summary>
 /// Writes the player's files that could not be written, as soon as there is room, and when the game ends, however it
-/// is asked to. The player, who was told that progress was not saved, is told once it is.
+/// is asked to. The player, who was told that progress was not saved, is told once it is: else that notice would stand
+/// as a false text, and the player would believe the progress lost.
 /// </summary>
 internal sealed class UnsavedFilesKeeper : Component
 {
