@@ -9,11 +9,11 @@ public sealed class WebPageSettings
     /// <summary>Of the credits, the privacy policy and the terms of service.</summary>
     public string? WebHost { get; init; }
 
-    /// <summary>Opens the page in the browser, or tells the player that there is none.</summary>
+    /// <summary>Opens the page in the browser; where no host is set there is no page to open.</summary>
     public static void Open(string? host, string path)
     {
         if (string.IsNullOrEmpty(host))
-            G.UiManager.ShowSimpleMessageBox(Nls.Str("연결된 웹 페이지가 없습니다."));
+            G.Logger.LogInformation("No web host is set for {Path}.", path);
         else
             Host.Current.OpenLink($"{host.TrimEnd('/')}/{path.TrimStart('/')}");
     }
