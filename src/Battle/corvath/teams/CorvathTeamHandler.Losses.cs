@@ -10,6 +10,9 @@ internal partial class CorvathTeamHandler
     internal List<UnitObject> PendingDespawnObjs { get; } = [];
     public bool IsClearing => PendingDespawnObjs.Count > 0;
 
+    // The bot is never switched on for a side of this mode, so it is neither started here nor stepped each tick:
+    // starting it rolls the bots' dice, which the units' aimed skills roll as well, and every battle would take another
+    // course for a bot that never plays.
     public override void OnBattleStarted()
     {
         base.OnBattleStarted();
