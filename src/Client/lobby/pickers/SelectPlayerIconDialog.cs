@@ -55,7 +55,7 @@ public sealed class SelectPlayerIconDialog : PickerDialog
             pictures.Add(slot.LoadPlayerIconAsync(id, G.Uid));
             slot.Grey = !isOwned;
             if (id == current)
-                slot.With(Theme.Highlight(), Theme.Icon(Icons.Check, 40).At(Anchor.BottomRight));
+                slot.With(Theme.Highlight());
             if (isOwned && G.BadgeContext.IsNewPlayerIcon(id))
                 slot.With(Theme.Badge("N"));
         }

@@ -47,12 +47,7 @@ public static class CustomButtonExtensions
     /// <summary>For what needs a service that this device lacks: the button is grey, and a click says why.</summary>
     public static CustomButton ShowUnavailable(this CustomButton button, string reason)
     {
-        (button.Text, button.Icon.Sprite, button.Icon.Active, button.Grey) = (
-            Nls.Str("이용 불가"),
-            Icons.Lock,
-            true,
-            true
-        );
+        (button.Text, button.Icon.Active, button.Grey) = (Nls.Str("이용 불가"), false, true);
         return button.BindOnClick(() => G.UiManager.ShowSimpleMessageBox(reason, duration: 2));
     }
 }

@@ -4,10 +4,8 @@ using Client.UI;
 namespace Fendrel.UI;
 
 /// <summary>The line of gems within a package.</summary>
-public sealed class ShopPackageProductGemAccessor(Sprite icon, float iconSize) : ScreenPart
+public sealed class ShopPackageProductGemAccessor : ScreenPart
 {
-    private readonly Image _icon = Theme.Icon(icon, iconSize);
-
     public Label UiCount { get; } = Theme.Hud(size: 28);
     public Label UiUnit { get; } = Theme.Hud(size: 28);
     public Label UiDescription { get; } = Theme.Small();
@@ -22,5 +20,5 @@ public sealed class ShopPackageProductGemAccessor(Sprite icon, float iconSize) :
         set => UiDescription.Text = value;
     }
 
-    protected override Widget Compose() => Column(0, _icon, Row(6, UiCount, UiUnit), UiDescription);
+    protected override Widget Compose() => Column(0, Row(6, UiCount, UiUnit), UiDescription);
 }

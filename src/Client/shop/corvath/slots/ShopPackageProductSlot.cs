@@ -18,7 +18,7 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
     /// <summary>Raised when a redraw finds that the package can no longer be bought.</summary>
     public event Action? SoldOut;
 
-    public ShopPackageProductGemAccessor GemItem { get; } = new(Sprite.Load("goods/gem_4"), 144);
+    public ShopPackageProductGemAccessor GemItem { get; } = new();
 
     /// <summary>What a kind of package shows below its units and relics.</summary>
     protected virtual IEnumerable<Widget> Details => [];

@@ -7,7 +7,7 @@ namespace Fendrel.UI;
 public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPackageProductSlot(product)
 {
     /// <summary>The days of gems that the package pays.</summary>
-    public ShopPackageProductGemAccessor PrepaidGemItem { get; } = new(Sprite.Load("goods/gem_2"), 72);
+    public ShopPackageProductGemAccessor PrepaidGemItem { get; } = new();
 
     public Label UiDescription { get; } = Theme.Text();
 
