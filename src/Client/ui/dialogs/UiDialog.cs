@@ -120,6 +120,8 @@ public abstract class UiDialog : ScreenPart
         (_onPrepared, OnShown, OnBeforeHidden, IsShowAnimationFinished) = (null, null, null, false);
         CompleteHide();
         TweenManager.Clear(this);
+        // A dialog whose own hiding throws still leaves: the stack has already let go of it, so it would otherwise
+        // stay on screen outside the stack, and whoever opened it would wait for its answer for ever.
         try
         {
             OnHide();

@@ -76,7 +76,7 @@ public sealed class DictionaryUnitSlot : ScreenPart
             ? Generate(owned)
             : Generate(id);
         _icon.Count.Text = entry.TotalCount > 0 ? $"x{entry.TotalCount}" : "";
-        (_countBg.Active, _countBg.CornerRadius) = (entry.TotalCount > 0, 8);
+        _countBg.CornerRadius = 8;
         _icon.Frame.Picture.Grey = entry.TotalCount < 1;
         _button.BindOnClick(showDetails, entry);
     }
