@@ -84,7 +84,12 @@ internal partial class CorvathTeamHandler
     private static bool IsMarcher(UnitObject unit) => unit.UnitObjectType.IsMovable() && !unit.IsDeadOrDespawned;
 
     /// <summary>The player opens at the edge of the left spawn area, and the enemy that far beyond it.</summary>
-    private float OpeningFrontX(float distance) => Map.GetSpawnableMaxX(TeamSide.PlayerLeft) + (IsAlly ? 0 : distance);
+    private float OpeningFrontX(float distance)
+    {
+        float edge = Map.GetSpawnableMaxX(TeamSide.PlayerLeft);
+        float enemyLines = IsAlly ? edge + distance : edge;
+        return IsAlly ? enemyLines - distance : enemyLines + distance;
+    }
 
     private IEnumerator PrepareNextBattleInternal(Action<bool> onComplete)
     {
@@ -134,14 +139,15 @@ internal partial class CorvathTeamHandler
         _researchBoosterStateContext?.CurrentBattalionId = camp.Id;
         // The whole camp comes in within this step. Spread over frames while its models load, the steps the battle ran
         // meanwhile would depend on the machine's speed, and a replay would part from the battle it records.
+        var area = CampArea(frontX);
         foreach (var squad in camp.SquadSlotDescList)
-            LoadSquad(camp, squad);
+            LoadSquad(camp, squad, area);
         LoadRelics(camp);
         HoldTheLine = false;
     }
 
     /// <summary>A squad of an unknown unit, or of a size for which there is no formation, is left out.</summary>
-    private void LoadSquad(BattleArrayDescription camp, SquadSlotDesc squad)
+    private void LoadSquad(BattleArrayDescription camp, SquadSlotDesc squad, CampGround area)
     {
         if (
             Unit.Table.TryGet(squad.UnitTableId) is not { } row
@@ -154,11 +160,8 @@ internal partial class CorvathTeamHandler
         bool isLeaderBuffed = IsLeaderBuffed(camp, squad, row);
         foreach (var cell in cells)
         {
-            var place = PlaceInFormation(squad.Index, cell);
-            if (
-                SpawnUnit(row.Id, Controller.Fight.AllocateUnitId(), level, place + Vector3.UnitX * InitialFrontX)
-                is not { } unit
-            )
+            var place = PlaceInFormation(area, squad.Index, cell);
+            if (SpawnUnit(row.Id, Controller.Fight.AllocateUnitId(), level, place) is not { } unit)
                 continue;
             _researchBoosterStateContext?.ApplyInitialSpawnBooster(unit);
             if (isLeaderBuffed)
@@ -166,20 +169,38 @@ internal partial class CorvathTeamHandler
             if (squad.Index == camp.LeaderSquadIndex)
                 _leaderUnitObject = unit;
             CountIn(unit, isLeaderBuffed, camp.CombatPowerWeightByLeaderBuff);
-            InitialLocalPositionMap[unit.Id] = place;
+            var at = unit.Position;
+            InitialLocalPositionMap[unit.Id] = new Vector3(at.X - InitialFrontX, at.Y, at.Z);
         }
     }
 
+    /// <summary>The side's spawn area moved along x until its front edge is at the front; across, it stays as it is.</summary>
+    private CampGround CampArea(float front)
+    {
+        var (min, max) = (Map.GetSpawnableMinVector(Side), Map.GetSpawnableMaxVector(Side));
+        float length = max.X - min.X;
+        if (IsAlly)
+            (max.X, min.X) = (front, front - length);
+        else
+            (min.X, max.X) = (front, front + length);
+        return new(min, max);
+    }
+
     /// <summary>Rows count back from the front edge and columns from the side's left, so the camps face each other.</summary>
-    private Vector3 PlaceInFormation(int squadIndex, Vector2i cell)
+    private Vector3 PlaceInFormation(CampGround area, int squadIndex, Vector2i cell)
     {
         var grid = Rule.GridSpec;
+        var (min, max) = (area.Min, area.Max);
+        float cellX = (max.X - min.X) / grid.RowCount;
+        float cellZ = (max.Y - min.Y) / grid.ColumnCount;
+        float halfX = cellX * 0.5f;
+        float halfZ = cellZ * 0.5f;
         int block = grid.Spacing + grid.SquadMembersPerRow;
-        float row = block * (squadIndex / grid.SquadCountPerRow) + cell.X + 0.5f;
-        float column = block * (squadIndex % grid.SquadCountPerColumn) + cell.Y + 0.5f;
-        var (depth, width) = (CampSize.X, CampSize.Y);
-        var offset = new Vector3(depth * row / grid.RowCount, 0, width * (column / grid.ColumnCount - 0.5f));
-        return new Vector3(0, 0, Map.GetSpawnableCenterY(Side)) - offset * TeamForward.X;
+        float offX = cellX * block * (squadIndex / grid.SquadCountPerRow);
+        float offZ = cellZ * block * (squadIndex % grid.SquadCountPerColumn);
+        return IsAlly
+            ? new Vector3(max.X - cellX * cell.X - halfX - offX, _baseCampY, max.Y - cellZ * cell.Y - halfZ - offZ)
+            : new Vector3(min.X + cellX * cell.X + halfX + offX, _baseCampY, min.Y + cellZ * cell.Y + halfZ + offZ);
     }
 
     private void LoadRelics(BattleArrayDescription camp)
@@ -208,3 +229,6 @@ internal partial class CorvathTeamHandler
         _relicStateContext.Trigger(RelicTriggerType.Spawn);
     }
 }
+
+/// <summary>Where a camp stands: x along the battle line, y across it.</summary>
+internal readonly record struct CampGround(Vector2 Min, Vector2 Max);

@@ -16,6 +16,9 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
     private int _stageRewardGold;
     private ushort _stageLevel;
 
+    /// <summary>The height at which the side's camps stand: its summoner's.</summary>
+    private float _baseCampY;
+
     public CorvathTeamHandler() => _relicStateContext = new RelicStateContext(this);
 
     /// <summary>The camps, in fighting order.</summary>
@@ -74,6 +77,7 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
         SpawnSummonerObject(place);
+        _baseCampY = place.Y;
         CorvathCombatPower = MeasureForce();
         yield break;
     }
