@@ -54,6 +54,8 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
         base.OnGuildContextChanged(change);
     }
 
+    // Every box follows every change of the guild and of the player's spell cards, its button included: a donation
+    // on another box may spend the day's budget, and a button still in the look of one that gives would be false.
     protected override void Refresh()
     {
         base.Refresh();
