@@ -15,15 +15,21 @@ namespace Client.Lobby.Guild.Requests;
 public sealed class GuildDonationRequestBox(GuildDonationRequest request) : GuildRequestBox(request.RequestUid)
 {
     private GuildDonationRequest _request = request;
+    private Widget? _donationInfo;
 
     public Image CardIcon { get; } = Theme.Picture(72, 72).Set(icon => icon.CornerRadius = 12);
     public Label CardName { get; } = Theme.Hud().AlignLeft().Grow();
     public Label OwnCount { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26).AtLeast(0);
+
+    /// <summary>At the end of the progress bar.</summary>
     public CustomButton InfoButton { get; } = Theme.Clickable(Theme.Icon(Icons.Info, 28));
 
+    public Label DonationInfoCount { get; } = Theme.Quiet().AlignLeft().OneLine();
+
     /// <summary>What the player has given today, against the day's budget. The info button shows and hides it.</summary>
-    public Label DonationInfo { get; } = Theme.Quiet().AlignLeft().OneLine().Hidden();
+    public Widget DonationInfo =>
+        _donationInfo ??= Row(6, Theme.Icon(Icons.Info, 20), DonationInfoCount).AlignSelf(Align.Start).Hidden();
 
     protected override DateTime RequestTime => _request.RequestTime;
 
@@ -37,7 +43,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
         return Row(
             12,
             CardIcon,
-            Column(2, Row(8, CardName, InfoButton), Progress.Fill(), OwnCount, DonationInfo).Grow()
+            Column(2, CardName, Row(8, Progress.Grow(), InfoButton), OwnCount, DonationInfo).Grow()
         );
     }
 
@@ -54,6 +60,8 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
         base.OnGuildContextChanged(change);
     }
 
+    // Every box follows every change of the guild and of the player's spell cards, its button included: a donation
+    // on another box may spend the day's budget, and a button still in the look of one that gives would be false.
     protected override void Refresh()
     {
         base.Refresh();
@@ -84,7 +92,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
 
     private void OnInfoButtonClick()
     {
-        DonationInfo.Text = Nls.Format(
+        DonationInfoCount.Text = Nls.Format(
             "지원한 값: {0}/{1}",
             G.Uc.DailyDonationCount.GetValueOrDefault(G.Uid),
             GuildRules.DonationLimits(G.Uc).DailyLimit

@@ -140,6 +140,6 @@ public sealed class SelectDonationCardDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         CardSlots.Content.Pad(16, 24, 16, CardMenus.Room);
-        return Window("", Column(12, RequestLimit, CardSlots).Size(720, 544));
+        return Window("", Column(12, Theme.Well(RequestLimit), CardSlots).Size(720, 544));
     }
 }
