@@ -63,9 +63,10 @@ public sealed class RelicMakerTests : OrganizerTest
 
         Assert.True(Client.G.ActivePageNavigator!.GoBack());
         Assert.True(Hub.UiManager.IsWaitingShown);
-        Assert.IsNotType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
-        WaitUntil(() => !Hub.UiManager.IsWaitingShown);
         Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
+        Assert.False(Screen.LeftView.Enabled);
+        WaitUntil(() => !Hub.UiManager.IsWaitingShown);
+        Assert.True(Screen.LeftView.Enabled);
     }
 
     [Fact]

@@ -39,8 +39,11 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem
     public override void OnPageHide(bool onDestroy)
     {
         G.EventSystem.UnregisterListenerAll(this);
-        if (!onDestroy)
-            screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
+        if (onDestroy)
+            return;
+        screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
+        screen.TabController.SetDirty();
+        screen.TabController.SelectTab<CorvathOrganizerScene_Menu_Champion>();
     }
 
     protected override Widget Compose() => Covering(screen.OrganizerCanvasUiAccessor);
