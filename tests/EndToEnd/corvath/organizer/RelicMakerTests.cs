@@ -1,3 +1,4 @@
+using Client.Corvath.Organizer.Menus;
 using Client.Corvath.Organizer.RelicMaker;
 using Client.Corvath.Organizer.RelicMaker.Views;
 using Client.Services;
@@ -50,6 +51,22 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Click("Socket1");
         SendEdits();
         Assert.Contains(Made, Stored.Fireteams[Force.BattalionList[0].Id].RelicIds());
+    }
+
+    /// <summary>Every visit of the organizer's page begins on the champions, behind the waiting overlay for a frame.</summary>
+    [Fact]
+    public void Coming_back_from_the_maker_begins_on_the_champions_once_the_waiting_overlay_goes()
+    {
+        Prepare();
+        OpenMaker();
+        WaitUntil(() => !Hub.UiManager.IsWaitingShown);
+
+        Assert.True(Client.G.ActivePageNavigator!.GoBack());
+        Assert.True(Hub.UiManager.IsWaitingShown);
+        Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
+        Assert.False(Screen.LeftView.Enabled);
+        WaitUntil(() => !Hub.UiManager.IsWaitingShown);
+        Assert.True(Screen.LeftView.Enabled);
     }
 
     [Fact]

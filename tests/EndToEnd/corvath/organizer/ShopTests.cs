@@ -40,6 +40,7 @@ public sealed class ShopTests : OrganizerTest
         Assert.True(slot.UiCurtain.Active);
 
         Ui.Hit(Key.Escape);
+        WaitUntil(() => !Hub.UiManager.IsWaitingShown);
         Assert.Equal(owned + goods.ValueExtra, Force.MemberList[goods.Value].TotalCount);
         SendEdits();
     }

@@ -15,18 +15,35 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem
     public override void OnPageShow(object? parameter)
     {
         G.EventSystem.RegisterListener<OpenShopTabEvent>(this, Hub.OrganizerUiEventHandler.OnOpenShopTab);
-        G.EventSystem.Trigger(new EnsureUcSyncedEvent());
-        G.EventSystem.Trigger(new UpdateShopBadgesEvent());
-        screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = true;
-        screen.TabController.SetDirty();
-        screen.TabController.SelectTab<CorvathOrganizerScene_Menu_Champion>();
+        G.UiManager.ShowWaiting();
+        // On the app, not on the page or its scene: a page left or a scene reopened within the frame would stop the
+        // routine, and the waiting overlay that it holds would stay up over the organizer for good.
+        G.ApplicationComponent.Run(ProcessEnter());
+    }
+
+    private IEnumerator ProcessEnter()
+    {
+        yield return null;
+        // A page left meanwhile stays left: its boards' widgets would stand over the page that took its place.
+        if (Active && !IsDestroyed)
+        {
+            G.EventSystem.Trigger(new EnsureUcSyncedEvent());
+            G.EventSystem.Trigger(new UpdateShopBadgesEvent());
+            screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = true;
+            screen.TabController.SetDirty();
+            screen.TabController.SelectTab<CorvathOrganizerScene_Menu_Champion>();
+        }
+        G.UiManager.HideWaiting();
     }
 
     public override void OnPageHide(bool onDestroy)
     {
         G.EventSystem.UnregisterListenerAll(this);
-        if (!onDestroy)
-            screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
+        if (onDestroy)
+            return;
+        screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
+        screen.TabController.SetDirty();
+        screen.TabController.SelectTab<CorvathOrganizerScene_Menu_Champion>();
     }
 
     protected override Widget Compose() => Covering(screen.OrganizerCanvasUiAccessor);
