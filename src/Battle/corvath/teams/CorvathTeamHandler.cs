@@ -66,6 +66,10 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
+    /// <summary>The id of a battle array made for one side, apart from every id of the table's own rows.</summary>
+    public static int MakeBattleArrayDescriptionId(TeamSide teamSide, int id) =>
+        id + (int)teamSide * 1000000 + 20000000;
+
     public virtual Type? GetUnitObjectType(UnitObjectType unitObjType) =>
         unitObjType is UnitObjectType.Summoner or UnitObjectType.GuardTower or UnitObjectType.Building
             ? typeof(UnitPlaceholder)
@@ -192,6 +196,9 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
 
     private void CountIn(UnitObject unit, bool isLeaderBuffed, float weight)
     {
+        // A placeholder, such as a turret that a skill summons on this side, never enters the field and so never falls:
+        // counted in, its strength would stay with the camp after every fighter had fallen, and the camp would never be
+        // beaten.
         if (unit is UnitPlaceholder)
             return;
         int id = unit.OriginalUnitId;

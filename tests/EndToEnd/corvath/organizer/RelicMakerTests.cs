@@ -70,6 +70,23 @@ public sealed class RelicMakerTests : OrganizerTest
     }
 
     [Fact]
+    public void The_purse_follows_the_player_while_the_maker_is_open()
+    {
+        Prepare();
+        OpenMaker();
+        var purse = Maker.Accessor;
+        WaitUntil(() => purse.UiGold.Text == $"{Hub.LocalUc.User.Gold:N0}");
+
+        Hub.LocalUc.User.Gold += 1234;
+        Hub.LocalUc.User.GemEvent += 56;
+        Hub.LocalUc.SendChangeEvent();
+        Assert.Equal(
+            ($"{Hub.LocalUc.User.Gold:N0}", $"{Hub.LocalUc.User.GetGem():N0}"),
+            (purse.UiGold.Text, purse.UiGem.Text)
+        );
+    }
+
+    [Fact]
     public void A_unit_with_none_to_spare_says_why_when_picked()
     {
         Prepare();

@@ -51,6 +51,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         // pieces lie in the slots would leave them no way to be made but to be taken out again.
         events.RegisterListener<UserShopRewardedAdChangeEvent>(this, Accessor.Handler.UpdateTotalValue);
         events.RegisterListener<ReloadRelicMakerUiEvent>(this, OnReloadRelicMakerUi);
+        events.RegisterListener<Fendrel.UserDataChangeEvent>(this, () => Accessor.ShowPurse(Hub.LocalUc.User));
         G.UiManager.ShowWaiting();
         G.ActiveSceneObject.Run(ProcessEnter());
     }

@@ -45,7 +45,7 @@ public sealed class RelicDetailsDialogAccessor : DialogAccessor
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Text().AlignLeft();
     public Label UiDesc { get; } = Theme.Paragraph();
-    public Image Spell { get; } = Theme.ListRow().Pad(16);
+    public Widget Spell { get; } = Row(16);
     public Image UiSpellIcon { get; } = Theme.Icon(size: 80);
     public Label UiSpellName { get; } = Theme.Text().AlignLeft();
     public Label UiSpellDesc { get; } = Theme.Paragraph();
