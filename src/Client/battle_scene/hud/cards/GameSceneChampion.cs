@@ -78,7 +78,9 @@ public sealed class GameSceneChampionAccessor : Accessor
     /// <summary>The tray under the cards. A press on it does not drag the map.</summary>
     public Image GuardMapScroll { get; } = Theme.Panel();
     public Widget Slots { get; } = Overlay();
-    public Label DevChampionMana { get; } = Theme.Text().Hidden();
+
+    // Outlined, as the other figures over the field: bare white type cannot be read over the snow map.
+    public Label DevChampionMana { get; } = Theme.Hud().Hidden();
 
     protected override Widget Build() =>
         Stack(
