@@ -90,7 +90,14 @@ internal sealed class ShadedFigures
     /// the order in which they first reach them.
     /// </summary>
     /// <param name="front">Of the view's opaque figures, as much as is covered yet: a triangle it hides is left out too.</param>
-    public void Shade(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth? front = null)
+    /// <param name="posed">Where the batch's surface corners lie, as its covering found them, which need not be found again.</param>
+    public void Shade(
+        in FigureBatch batch,
+        ReadOnlySpan<Vector4> rows,
+        in FigureView view,
+        FrontDepth? front = null,
+        PosedCorners? posed = null
+    )
     {
         int corners = batch.VertexCount;
         int indexCount = batch.IndexCount;
@@ -108,14 +115,22 @@ internal sealed class ShadedFigures
         Vector2 halfPixels = view.Pixels / 2;
         int vertexCount = 0;
         int keptCount = 0;
+        int surface = posed is null || batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
+            if (surface > 0)
+            {
+                posed!.Clips.AsSpan(instance * surface, surface).CopyTo(clips);
+                posed.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
+            }
             // Only the corners of triangles that are kept are painted and lit.
             for (int i = 0; i < corners; i++)
             {
+                if (i < surface && mesh[i].Shell == 0)
+                    continue;
                 clips[i] = Place(mesh[i], placing, dress, view, batch.Dissolves, out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
@@ -152,20 +167,37 @@ internal sealed class ShadedFigures
     }
 
     /// <summary>Covers the front with each figure's surface.</summary>
-    public static void Cover(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth front)
+    /// <param name="posed">Where the surface corners are kept, for the batch's shading; or none.</param>
+    public static void Cover(
+        in FigureBatch batch,
+        ReadOnlySpan<Vector4> rows,
+        in FigureView view,
+        FrontDepth front,
+        PosedCorners? posed = null
+    )
     {
         int corners = batch.Mesh.SurfaceVertexCount;
         int bones = (batch.Stride - FigureBatch.DressRows) / 3;
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
+        posed?.Reserve(batch.Instances * corners);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
-        Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
+        Span<Vector4> clips = Scratch(ref t_clips, corners);
         Vector2 halfPixels = view.Pixels / 2;
+        Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
         for (int instance = 0; instance < batch.Instances; instance++)
         {
+            if (posed is not null)
+            {
+                onScreen = posed.OnScreen.AsSpan(instance * corners, corners);
+                clips = posed.Clips.AsSpan(instance * corners, corners);
+            }
             Place(rows.Slice(batch.FirstRow + instance * batch.Stride, bones * 3), view.ViewProjection, placing);
             for (int i = 0; i < corners; i++)
-                onScreen[i] = OnScreen(Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]), halfPixels);
+            {
+                clips[i] = Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]);
+                onScreen[i] = OnScreen(clips[i], halfPixels);
+            }
             for (int i = 0; i < triangles.Length; i += 3)
                 front.Cover(
                     onScreen[triangles[i]],
@@ -357,5 +389,24 @@ internal sealed class ShadedFigures
             Indices = new ushort[BitOperations.RoundUpToPowerOf2((uint)indices)];
         if (places && Places.Length < vertices)
             Places = new Vector4[BitOperations.RoundUpToPowerOf2((uint)vertices)];
+    }
+}
+
+/// <summary>
+/// Of a batch, where its figures' surface corners lie in the view and on the screen, instance after instance: found
+/// once for the front, and taken again by the batch's shading.
+/// </summary>
+internal sealed class PosedCorners
+{
+    public Vector4[] Clips { get; private set; } = [];
+    public Vector3[] OnScreen { get; private set; } = [];
+
+    /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>
+    public void Reserve(int corners)
+    {
+        if (Clips.Length >= corners)
+            return;
+        int length = (int)BitOperations.RoundUpToPowerOf2((uint)corners);
+        (Clips, OnScreen) = (new Vector4[length], new Vector3[length]);
     }
 }
