@@ -27,9 +27,11 @@ internal sealed class FigureShaders : IDisposable
 
     /// <summary>
     /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
-    /// software renderer with fifteen processors, six took about 0.2 ms a frame off what four took.
+    /// software renderer with fifteen processors, whose own threads want every one of them, four drew the Corvath
+    /// frame in 11.9 ms against six's 12.5 (five pairs) and the classic in 11.1 against 11.3, and spent 2–3 ms a frame
+    /// less processor time on it; three were slower.
     /// </summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited
