@@ -90,7 +90,7 @@ internal sealed class ShadedFigures
     /// the order in which they first reach them.
     /// </summary>
     /// <param name="front">Of the view's opaque figures, as much as is covered yet: a triangle it hides is left out too.</param>
-    /// <param name="posed">Where the batch's surface corners lie, as its covering found them, which need not be found again.</param>
+    /// <param name="posed">Where the batch's surface corners fall, as its covering found them, which need not be found again.</param>
     public void Shade(
         in FigureBatch batch,
         ReadOnlySpan<Vector4> rows,
@@ -122,11 +122,9 @@ internal sealed class ShadedFigures
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
             if (surface > 0)
-            {
-                posed!.Clips.AsSpan(instance * surface, surface).CopyTo(clips);
-                posed.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
-            }
-            // Only the corners of triangles that are kept are painted and lit.
+                posed!.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
+            // Only the corners of triangles that are kept are painted and lit, and placed in the view where the
+            // covering found them on the screen.
             for (int i = 0; i < corners; i++)
             {
                 if (i < surface && mesh[i].Shell == 0)
@@ -154,7 +152,11 @@ internal sealed class ShadedFigures
                     if (slots[corner] < 0)
                     {
                         slots[corner] = vertexCount;
-                        Vertices[vertexCount] = new(clips[corner], Paint(mesh[corner], placing, dress, view));
+                        Vector4 clip =
+                            corner < surface && mesh[corner].Shell == 0
+                                ? Vector4.Transform(mesh[corner].Position, placing[mesh[corner].Bone * 2 + 1])
+                                : clips[corner];
+                        Vertices[vertexCount] = new(clip, Paint(mesh[corner], placing, dress, view));
                         if (batch.Dissolves)
                             Places[vertexCount] = allPlaces[corner];
                         vertexCount++;
@@ -182,22 +184,15 @@ internal sealed class ShadedFigures
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
         posed?.Reserve(batch.Instances * corners);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
-        Span<Vector4> clips = Scratch(ref t_clips, corners);
-        Vector2 halfPixels = view.Pixels / 2;
         Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
+        Vector2 halfPixels = view.Pixels / 2;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             if (posed is not null)
-            {
                 onScreen = posed.OnScreen.AsSpan(instance * corners, corners);
-                clips = posed.Clips.AsSpan(instance * corners, corners);
-            }
             Place(rows.Slice(batch.FirstRow + instance * batch.Stride, bones * 3), view.ViewProjection, placing);
             for (int i = 0; i < corners; i++)
-            {
-                clips[i] = Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]);
-                onScreen[i] = OnScreen(clips[i], halfPixels);
-            }
+                onScreen[i] = OnScreen(Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]), halfPixels);
             for (int i = 0; i < triangles.Length; i += 3)
                 front.Cover(
                     onScreen[triangles[i]],
@@ -393,20 +388,18 @@ internal sealed class ShadedFigures
 }
 
 /// <summary>
-/// Of a batch, where its figures' surface corners lie in the view and on the screen, instance after instance: found
-/// once for the front, and taken again by the batch's shading.
+/// Of a batch, where its figures' surface corners fall on the screen, instance after instance: found once for the
+/// front, and taken again by the batch's shading, which places in the view only the corners it keeps. Only the screen's
+/// places are kept, which are all that culling needs, so that the batches of a crowded fight hold 1.5 MB, not 3.5.
 /// </summary>
 internal sealed class PosedCorners
 {
-    public Vector4[] Clips { get; private set; } = [];
     public Vector3[] OnScreen { get; private set; } = [];
 
     /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>
     public void Reserve(int corners)
     {
-        if (Clips.Length >= corners)
-            return;
-        int length = (int)BitOperations.RoundUpToPowerOf2((uint)corners);
-        (Clips, OnScreen) = (new Vector4[length], new Vector3[length]);
+        if (OnScreen.Length < corners)
+            OnScreen = new Vector3[BitOperations.RoundUpToPowerOf2((uint)corners)];
     }
 }
