@@ -57,15 +57,15 @@ internal sealed class FigureShaders : IDisposable
     private FigureView _view;
     private int[] _states = new int[64];
 
-    /// <summary>Of each batch that covers, where its surface corners lie, once its covering is done.</summary>
+    /// <summary>Of each batch that covers, where its surface corners fall on the screen, once its covering is done.</summary>
     private PosedCorners[] _posed = [];
 
     /// <summary>Of each batch, whether its covering is done and its corners posed.</summary>
     private int[] _coverings = new int[64];
 
     /// <summary>
-    /// Threads of the painter's own that sleep between views, rather than tasks of the shared pool: those cost a pool's
-    /// thread its hand-off and its spinning for more work at every view.
+    /// Threads of the painter's own that sleep between views, rather than tasks of the shared pool: handing a view's
+    /// tasks to the pool's threads cost them about a millisecond a frame besides the work.
     /// </summary>
     private Thread[] _threads = [];
 

@@ -390,7 +390,7 @@ internal sealed class ShadedFigures
 /// <summary>
 /// Of a batch, where its figures' surface corners fall on the screen, instance after instance: found once for the
 /// front, and taken again by the batch's shading, which places in the view only the corners it keeps. Only the screen's
-/// places are kept, which are all that culling needs, so that the batches of a crowded fight hold 1.5 MB, not 3.5.
+/// places are kept, which are all that culling needs, so that the batches of a crowded fight hold 1.8 MB, not 4.3.
 /// </summary>
 internal sealed class PosedCorners
 {
