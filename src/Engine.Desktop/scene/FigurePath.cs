@@ -25,8 +25,9 @@ internal static class FigurePaths
     /// 13.1–14.9 ms to 8.2–11.1 ms and the classic from 10.5–12.2 to 7.7–10.6 ms. On eight the two were about even,
     /// the classic frame slower (9.0 against 10.8 ms). On four the workers were slower in every pair of either battle:
     /// the renderer's own threads want the processors. The workers cost more processor time than the shader in
-    /// nearly every pair, 10 to 20 % more on four and on fifteen alike, so they are only for frames that would
-    /// otherwise be late.
+    /// nearly every pair, 10 to 20 % more on four; on fifteen, since they sleep between views, are four and pose each
+    /// surface corner once, 3 to 10 % more (Corvath 75.5–80.0 ms a fight frame against 72.0–74.3, classic 82.1–86.4
+    /// against 77.0–81.5), so they are only for frames that would otherwise be late.
     /// </summary>
     public const int LeastProcessors = 12;
 

@@ -17,7 +17,7 @@ namespace Engine.Desktop;
 /// it is logged once, and <see cref="Shaded"/> answers null for every batch from then on, which the caller poses by the
 /// shader.
 /// </remarks>
-internal sealed class FigureShaders
+internal sealed class FigureShaders : IDisposable
 {
     /// <summary>
     /// Batches shaded and not yet drawn, at most. The renderer takes some batches far faster than others, and with
@@ -27,9 +27,11 @@ internal sealed class FigureShaders
 
     /// <summary>
     /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
-    /// software renderer with fifteen processors, six took about 0.2 ms a frame off what four took.
+    /// software renderer with fifteen processors, whose own threads want every one of them, four drew the Corvath
+    /// frame in 11.9 ms against six's 12.5 (five pairs) and the classic in 11.1 against 11.3, and spent 2–3 ms a frame
+    /// less processor time on it; three were slower.
     /// </summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited
@@ -54,7 +56,32 @@ internal sealed class FigureShaders
     private Vector4[] _rows = [];
     private FigureView _view;
     private int[] _states = new int[64];
-    private Task? _working;
+
+    /// <summary>Of each batch that covers, where its surface corners fall on the screen, once its covering is done.</summary>
+    private PosedCorners[] _posed = [];
+
+    /// <summary>Of each batch, whether its covering is done and its corners posed.</summary>
+    private int[] _coverings = new int[64];
+
+    /// <summary>
+    /// Threads of the painter's own that sleep between views, rather than tasks of the shared pool: handing a view's
+    /// tasks to the pool's threads cost them about a millisecond a frame besides the work.
+    /// </summary>
+    private Thread[] _threads = [];
+
+    /// <summary>Where the threads sleep between views, apart from where they wait for each other within one.</summary>
+    private readonly object _idle = new();
+
+    /// <summary>Of each view begun; a thread asleep wakes when it moves on.</summary>
+    private int _views;
+
+    /// <summary>How many threads may still join the view, and how many joined it are not done with it.</summary>
+    private int _joining;
+    private int _busy;
+
+    /// <summary>Whether a view has been begun and not settled.</summary>
+    private bool _working;
+    private bool _disposed;
     private Exception? _fault;
     private volatile bool _stopping;
     private int _opaque;
@@ -97,12 +124,13 @@ internal sealed class FigureShaders
     {
         Settle();
         Tell();
-        if (Failed || _working is not null)
+        if (Failed || _working || _disposed)
             return false;
         (_batches, _opaque, _rows, _view) = (batches, opaque, rows, view);
         if (_states.Length < batches.Count)
-            _states = new int[batches.Count * 2];
+            (_states, _coverings) = (new int[batches.Count * 2], new int[batches.Count * 2]);
         Array.Clear(_states, 0, batches.Count);
+        Array.Clear(_coverings, 0, batches.Count);
         _covering.Clear();
         for (int batch = 0; batch < opaque; batch++)
         {
@@ -113,10 +141,31 @@ internal sealed class FigureShaders
         // A view of a few batches would have them all shaded before the front was covered.
         _frontJobs = view.Culls && opaque > Urgent && _covering.Count > 0 ? FrontDepth.Bands + _covering.Count : 0;
         if (_frontJobs > 0)
+        {
             _front.Size(view.Pixels);
+            if (_posed.Length < opaque)
+                _posed = [.. _posed, .. Enumerable.Range(0, opaque - _posed.Length).Select(_ => new PosedCorners())];
+        }
         (_fronting, _shading, _cleared, _drawn) = (0, 0, 0, 0);
         int jobs = _frontJobs + batches.Count;
-        _working = Task.WhenAll(Enumerable.Range(0, Math.Min(Workers, jobs)).Select(_ => Task.Run(Work)));
+        if (_threads.Length == 0)
+        {
+            _threads =
+            [
+                .. Enumerable
+                    .Range(0, Workers)
+                    .Select(_ => new Thread(Serve) { IsBackground = true, Name = "Figure worker" }),
+            ];
+            foreach (Thread thread in _threads)
+                thread.Start();
+        }
+        int joining = Math.Min(Workers, jobs);
+        (_busy, _joining, _working) = (joining, joining, true);
+        lock (_idle)
+        {
+            _views++;
+            Monitor.PulseAll(_idle);
+        }
         return true;
     }
 
@@ -160,12 +209,12 @@ internal sealed class FigureShaders
     /// </summary>
     public void Settle()
     {
-        if (_working is null)
+        if (!_working)
             return;
         bool lingered = _stopping;
         _stopping = true;
         Signal();
-        if (lingered ? !_working.IsCompleted : !_working.Wait(Patience))
+        if (lingered ? Volatile.Read(ref _busy) > 0 : !AllDone())
         {
             if (!_toldLate)
                 _log()
@@ -177,7 +226,58 @@ internal sealed class FigureShaders
             _toldLate = true;
             return;
         }
-        (_working, _stopping) = (null, false);
+        (_working, _stopping) = (false, false);
+    }
+
+    /// <summary>Ends the threads once they are done with their view.</summary>
+    public void Dispose()
+    {
+        lock (_idle)
+        {
+            _disposed = true;
+            Monitor.PulseAll(_idle);
+        }
+    }
+
+    /// <summary>Whether the threads that joined the view are done with it, within the patience.</summary>
+    private bool AllDone()
+    {
+        long began = Stopwatch.GetTimestamp();
+        lock (_idle)
+        {
+            while (Volatile.Read(ref _busy) > 0)
+            {
+                TimeSpan left = Patience - Stopwatch.GetElapsedTime(began);
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_idle, left) && Volatile.Read(ref _busy) > 0)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A thread's life: asleep until a view begins, then at its jobs, as one of as many as the view wants.</summary>
+    private void Serve()
+    {
+        int seen = 0;
+        while (true)
+        {
+            lock (_idle)
+            {
+                while (_views == seen && !_disposed)
+                    Monitor.Wait(_idle);
+                if (_disposed)
+                    return;
+                seen = _views;
+            }
+            if (Interlocked.Decrement(ref _joining) < 0)
+                continue;
+            Work();
+            if (Interlocked.Decrement(ref _busy) == 0)
+            {
+                lock (_idle)
+                    Monitor.PulseAll(_idle);
+            }
+        }
     }
 
     private void Work()
@@ -252,8 +352,16 @@ internal sealed class FigureShaders
         }
         // What the front held before is another view's. Once every batch is taken, nothing is left to hide.
         else if (WaitForClearing() && Volatile.Read(ref _shading) < _batches.Count)
-            ShadedFigures.Cover(_batches[_covering[job - FrontDepth.Bands]], _rows, _view, _front);
+        {
+            int batch = _covering[job - FrontDepth.Bands];
+            ShadedFigures.Cover(_batches[batch], _rows, _view, _front, _posed[batch]);
+            Volatile.Write(ref _coverings[batch], 1);
+        }
     }
+
+    /// <summary>The batch's surface corners, where its covering has posed them already.</summary>
+    private PosedCorners? Posed(int batch) =>
+        _frontJobs > 0 && Volatile.Read(ref _coverings[batch]) == 1 ? _posed[batch] : null;
 
     /// <summary>Shades the batch, unless the main thread has taken it back before it began.</summary>
     private void Shade(int batch)
@@ -262,7 +370,7 @@ internal sealed class FigureShaders
         if (Interlocked.CompareExchange(ref _states[batch], Shading, Open) != Open)
             return;
         BeforeShading?.Invoke(batch);
-        target.Shade(_batches[batch], _rows, _view, Hiding(batch));
+        target.Shade(_batches[batch], _rows, _view, Hiding(batch), Posed(batch));
         Volatile.Write(ref _states[batch], Done);
     }
 
@@ -290,7 +398,7 @@ internal sealed class FigureShaders
         try
         {
             BeforeShading?.Invoke(batch);
-            _shaded[slot].Shade(_batches[batch], _rows, _view, Hiding(batch));
+            _shaded[slot].Shade(_batches[batch], _rows, _view, Hiding(batch), Posed(batch));
             return _shaded[slot];
         }
         catch (Exception fault)

@@ -156,7 +156,7 @@ internal sealed class FramePainter : IDisposable
     {
         foreach (
             IDisposable owned in (IDisposable[])
-                [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps]
+                [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps, _shaders]
         )
             owned.Dispose();
         _posed?.Dispose();

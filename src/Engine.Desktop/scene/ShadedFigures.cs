@@ -90,7 +90,14 @@ internal sealed class ShadedFigures
     /// the order in which they first reach them.
     /// </summary>
     /// <param name="front">Of the view's opaque figures, as much as is covered yet: a triangle it hides is left out too.</param>
-    public void Shade(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth? front = null)
+    /// <param name="posed">Where the batch's surface corners fall, as its covering found them, which need not be found again.</param>
+    public void Shade(
+        in FigureBatch batch,
+        ReadOnlySpan<Vector4> rows,
+        in FigureView view,
+        FrontDepth? front = null,
+        PosedCorners? posed = null
+    )
     {
         int corners = batch.VertexCount;
         int indexCount = batch.IndexCount;
@@ -108,14 +115,20 @@ internal sealed class ShadedFigures
         Vector2 halfPixels = view.Pixels / 2;
         int vertexCount = 0;
         int keptCount = 0;
+        int surface = posed is null || batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
-            // Only the corners of triangles that are kept are painted and lit.
+            if (surface > 0)
+                posed!.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
+            // Only the corners of triangles that are kept are painted and lit, and placed in the view where the
+            // covering found them on the screen.
             for (int i = 0; i < corners; i++)
             {
+                if (i < surface && mesh[i].Shell == 0)
+                    continue;
                 clips[i] = Place(mesh[i], placing, dress, view, batch.Dissolves, out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
@@ -139,7 +152,11 @@ internal sealed class ShadedFigures
                     if (slots[corner] < 0)
                     {
                         slots[corner] = vertexCount;
-                        Vertices[vertexCount] = new(clips[corner], Paint(mesh[corner], placing, dress, view));
+                        Vector4 clip =
+                            corner < surface && mesh[corner].Shell == 0
+                                ? Vector4.Transform(mesh[corner].Position, placing[mesh[corner].Bone * 2 + 1])
+                                : clips[corner];
+                        Vertices[vertexCount] = new(clip, Paint(mesh[corner], placing, dress, view));
                         if (batch.Dissolves)
                             Places[vertexCount] = allPlaces[corner];
                         vertexCount++;
@@ -152,17 +169,27 @@ internal sealed class ShadedFigures
     }
 
     /// <summary>Covers the front with each figure's surface.</summary>
-    public static void Cover(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth front)
+    /// <param name="posed">Where the surface corners are kept, for the batch's shading; or none.</param>
+    public static void Cover(
+        in FigureBatch batch,
+        ReadOnlySpan<Vector4> rows,
+        in FigureView view,
+        FrontDepth front,
+        PosedCorners? posed = null
+    )
     {
         int corners = batch.Mesh.SurfaceVertexCount;
         int bones = (batch.Stride - FigureBatch.DressRows) / 3;
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
+        posed?.Reserve(batch.Instances * corners);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
         Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
         Vector2 halfPixels = view.Pixels / 2;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
+            if (posed is not null)
+                onScreen = posed.OnScreen.AsSpan(instance * corners, corners);
             Place(rows.Slice(batch.FirstRow + instance * batch.Stride, bones * 3), view.ViewProjection, placing);
             for (int i = 0; i < corners; i++)
                 onScreen[i] = OnScreen(Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]), halfPixels);
@@ -357,5 +384,22 @@ internal sealed class ShadedFigures
             Indices = new ushort[BitOperations.RoundUpToPowerOf2((uint)indices)];
         if (places && Places.Length < vertices)
             Places = new Vector4[BitOperations.RoundUpToPowerOf2((uint)vertices)];
+    }
+}
+
+/// <summary>
+/// Of a batch, where its figures' surface corners fall on the screen, instance after instance: found once for the
+/// front, and taken again by the batch's shading, which places in the view only the corners it keeps. Only the screen's
+/// places are kept, which are all that culling needs, so that the batches of a crowded fight hold 1.8 MB, not 4.3.
+/// </summary>
+internal sealed class PosedCorners
+{
+    public Vector3[] OnScreen { get; private set; } = [];
+
+    /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>
+    public void Reserve(int corners)
+    {
+        if (OnScreen.Length < corners)
+            OnScreen = new Vector3[BitOperations.RoundUpToPowerOf2((uint)corners)];
     }
 }
