@@ -118,6 +118,8 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
 
     private void ShowMemberOptions(GuildMemberSlot slot)
     {
+        // The scroll may end after this dialog has gone (closed while the row came into sight): the options would then
+        // stand alone over another screen, acting on a guild no longer shown.
         if (!IsLive)
             return;
         var argument = new GuildMemberOptionDialog.Argument(_guild.GuildId, slot.Member, slot.Root.ScreenCenter, Close);

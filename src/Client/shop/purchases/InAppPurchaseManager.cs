@@ -18,6 +18,9 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())
         Action? onExit
     ) => Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, DefaultOnFailed), onExit));
 
+    /// <summary>Where the store's native layer reports a transaction seen before the store was loaded: unused here.</summary>
+    public void OnIncompleteTransactionLoaded(string data) { }
+
     protected override IEnumerator SendReceipt(InAppPurchaseTemplate purchase, Action<Reply> answered) =>
         Requests.WithStatBarHeld(
             Channel.Send(
