@@ -438,6 +438,25 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_level_up_refused_for_gold_still_shows_the_power_of_the_level_the_unit_has()
+    {
+        Enter();
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 5);
+        Hub.LocalUc.User.Gold = 0;
+        Hub.LocalUc.SendChangeEvent();
+        int before = CanvasUi.CombatPower;
+        // A level that came from elsewhere, which the shown power has not yet heard of.
+        var footman = (MemberUnit)Force.MemberList[Footman];
+        ushort raised = footman.Level += 3;
+
+        Ui.Click(Force.MemberUnitBinder[footman].Accessor.UiLevelUpButton);
+
+        Assert.Equal(raised, footman.Level);
+        Assert.True(CanvasUi.CombatPower > before, $"The power stayed at {before}.");
+    }
+
+    [Fact]
     public void In_the_lesson_a_square_held_down_takes_one_and_the_lesson_goes_on()
     {
         OpenTheChampionsTabAsANewcomer();

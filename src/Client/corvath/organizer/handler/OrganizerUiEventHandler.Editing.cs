@@ -149,14 +149,16 @@ public sealed partial class OrganizerUiEventHandler
         RefreshForce();
     }
 
+    /// <summary>The power shown takes the unit's level again, also when the level-up is refused.</summary>
     public void OnUnitLevelUpClicked(OrganizerUnitSlot slot)
     {
-        if (!Controller.OnResponseMemberUnitSlotClicked(slot))
-            return;
-        CanvasUi.ForceTutorial.Step++;
-        int unitId = Controller.MemberUnitBinder[slot].TableId;
-        foreach (var squad in Controller.Squads.Where(squad => squad.TableId == unitId))
-            Controller.SquadBinder.ViewOf(squad)?.ShowLevelUpEffect();
+        if (Controller.OnResponseMemberUnitSlotClicked(slot))
+        {
+            CanvasUi.ForceTutorial.Step++;
+            int unitId = Controller.MemberUnitBinder[slot].TableId;
+            foreach (var squad in Controller.Squads.Where(squad => squad.TableId == unitId))
+                Controller.SquadBinder.ViewOf(squad)?.ShowLevelUpEffect();
+        }
         RefreshForce();
     }
 
