@@ -132,7 +132,7 @@ internal static class ChestGallery
 
     private static void GoToShop(Driver driver, int tab, string? product = null)
     {
-        G.ActivePageNavigator!.GoTo(UiDialogHelper.ShopPage, new TabArgument(tab));
+        G.ActivePageNavigator!.GoTo(UiDialogHelper.ShopPage, new MainScene_Shop.Argument(tab));
         driver.Wait(0.6);
         if (product is not null)
             driver.Click(product);

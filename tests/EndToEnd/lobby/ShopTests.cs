@@ -4,7 +4,9 @@ using Client.Lobby.Chests.Reveal;
 using Client.Services;
 using Client.Shop;
 using Client.Shop.Dialogs;
+using Client.Shop.Page;
 using Client.Shop.Slots;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Model;
 using GameCommon.Utility;
@@ -153,6 +155,27 @@ public sealed class ShopTests : LobbyTest
         Click("ShopButton", "TabButtons3");
         Assert.False(Ui.Sees("no store is connected"));
         Assert.Single(Ui.FindAll($"{PinchOfGems}"));
+    }
+
+    [Theory]
+    [InlineData(UiDialogHelper.GemShopTab)]
+    [InlineData(UiDialogHelper.GoldShopTab)]
+    public void TheQuestionForWantOfMoneyOpensTheShopAtThatMoneysTabFromAnyTab(int tab)
+    {
+        EnterLobby();
+        Action ask =
+            tab == UiDialogHelper.GemShopTab
+                ? UiDialogHelper.ShowGoToGemShopMessageBox
+                : UiDialogHelper.ShowGoToGoldShopMessageBox;
+        // From the lobby's home, then from another tab of the shop itself.
+        foreach (string[] before in new[] { Array.Empty<string>(), ["TabButtons0"] })
+        {
+            Click(before);
+            ask();
+            Click("Yes");
+            var shop = Assert.IsType<MainScene_Shop>(G.ActivePageNavigator!.CurrentPageItem);
+            Assert.Equal(tab, shop.TabController.CurrentTabIndex);
+        }
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Client.Lobby.Rewards;
 using Client.Lobby.Tiers;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
+using Client.Shop.Page;
 using Client.Tutorial.Lobby;
 using Client.UI.Controls;
 using Client.UI.Effects;
@@ -105,7 +106,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
     private static void OnShopButtonClicked()
     {
         if (!RefuseUntrained())
-            MainScene.OpenFirstTab(UiDialogHelper.ShopPage);
+            G.ActivePageNavigator?.GoTo(UiDialogHelper.ShopPage, new MainScene_Shop.Argument(0));
     }
 
     private static void OnProfileButtonClicked() => ProfileDialog.Show(new(G.Uid));

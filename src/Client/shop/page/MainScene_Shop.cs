@@ -21,7 +21,7 @@ public sealed class MainScene_Shop : PageItem
     public override void OnPageShow(object? parameter)
     {
         TabController.SetDirty();
-        TabController.SelectTab((parameter as TabArgument)?.PageIndex ?? 0);
+        TabController.SelectTab((parameter as Argument)?.PageIndex ?? 0);
         G.StatBar?.SetUserDataChangeFlagOnChangeUserContext(true);
         G.StatBar?.RefreshCurrentGoods();
     }
@@ -45,6 +45,9 @@ public sealed class MainScene_Shop : PageItem
     }
 
     private void OnGoBackButtonClicked() => Controller?.GoBack();
+
+    /// <summary>The tab to open.</summary>
+    public sealed record Argument(int PageIndex) : TabArgument(PageIndex);
 }
 
 /// <summary>A tab of the shop: a banner, and stands of products below it.</summary>

@@ -1,3 +1,4 @@
+using Client.Shop.Page;
 using Client.Tutorial.Battle;
 using Client.Tutorial.Lobby;
 using Client.UI.Dialogs;
@@ -107,7 +108,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
         if (G.ActivePageNavigator is { CurrentPageName: UiDialogHelper.ShopPage, CurrentPageItem: { } shop })
             shop.Root.GetBelow<TabController>().First().SelectTab(tab);
         else
-            G.ActivePageNavigator?.GoTo(UiDialogHelper.ShopPage, new TabArgument(tab));
+            G.ActivePageNavigator?.GoTo(UiDialogHelper.ShopPage, new MainScene_Shop.Argument(tab));
     }
 
     private Purse? PurseOf(GoodsType type) =>

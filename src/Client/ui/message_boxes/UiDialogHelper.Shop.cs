@@ -1,4 +1,4 @@
-using Client.UI.Pages;
+using Client.Shop.Page;
 
 namespace Client.UI.MessageBoxes;
 
@@ -23,7 +23,7 @@ public static partial class UiDialogHelper
                 () =>
                 {
                     G.UiManager.HideAllModals();
-                    G.ActivePageNavigator?.GoTo(ShopPage, new TabArgument(tab));
+                    G.ActivePageNavigator?.GoTo(ShopPage, new MainScene_Shop.Argument(tab));
                 }
             );
 }
