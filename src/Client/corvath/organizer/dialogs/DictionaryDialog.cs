@@ -43,7 +43,9 @@ public sealed class DictionaryDialog : UiDialog<DictionaryDialogAccessor>
         );
 
     private void AddSection(string title, IEnumerable<DictionaryUnitSlot> slots) =>
-        Accessor.List.AddItem(Theme.Section(title, Grid(SlotCountInRow, 12, slots.Select(slot => slot.Root))).Pad(8));
+        Accessor.List.AddItem(
+            Column(Theme.Text(title).OneLine(), Grid(SlotCountInRow, 12, slots.Select(slot => slot.Root))).Pad(8)
+        );
 }
 
 /// <summary>One long list in a window.</summary>
