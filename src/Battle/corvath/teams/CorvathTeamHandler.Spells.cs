@@ -22,16 +22,17 @@ internal partial class CorvathTeamHandler
         return TryCast(card, position);
     }
 
-    /// <param name="card">A relic's, or null for the cheer.</param>
+    /// <param name="card">A relic's; with neither a card nor a slot, the cheer.</param>
+    /// <param name="slot">A slot without a card casts nothing.</param>
     internal override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
         UnitObject? target,
         ISpellCardSlot? slot
     ) =>
-        card is null
-            ? TrySendCastCheerSpellCardMessage(inputPosition)
-            : TrySendCastRelicSpellCardMessage(card, inputPosition);
+        card is not null ? TrySendCastRelicSpellCardMessage(card, inputPosition)
+        : slot is null ? TrySendCastCheerSpellCardMessage(inputPosition)
+        : false;
 
     internal override bool OnCastBattleSpellCard(
         int spellCardId,

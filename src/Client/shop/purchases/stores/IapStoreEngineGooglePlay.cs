@@ -56,6 +56,8 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
 
     protected override void ProcessConsumeInternal(InAppPurchaseTemplate purchase)
     {
+        // A purchase that is not among the unfinished ones is confirmed by its own product's store id, not by the product
+        // the store reported last: that may be another product, whose paid purchase would be confirmed and never granted.
         string storeId =
             _unfinishedPurchases.FirstOrDefault(entry => entry.Value == purchase).Key
             ?? GetStoreProductId(purchase.ProductId);
@@ -90,9 +92,36 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
 
     private void OnProductPurchased(StoreProduct product, string receipt)
     {
+        var purchase = _unfinishedPurchases[product.Id] = PurchaseOf(product, receipt);
+        // A purchase left over from an earlier run that arrives while another product is being bought only waits to be
+        // resumed: taken as the answer, it would end this purchase with the other product's receipt.
+        if (IsBeingBought(product.Id))
+            Answer(IapResponseCode.Ok, purchase: purchase);
+        G.Logger.LogInformation("[IAP] OnProductPurchased success: {Purchase}", purchase);
+    }
+
+    private void OnProductFailed(StoreProduct product, bool isCancelled, string reason)
+    {
+        var code = isCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail;
+        try
+        {
+            // A failed purchase comes with no receipt.
+            Answer(code, purchase: PurchaseOf(product, ""));
+            G.Logger.LogWarning("[IAP] OnProductFailed: {Product} {Reason}", product.Id, reason);
+        }
+        catch (Exception error)
+        {
+            G.Logger.LogError("[IAP] OnProductFailed:{Product} {Error}", product.Id, error.Message);
+            // The failure still ends the purchase, which would otherwise wait for ever.
+            Answer(code);
+        }
+    }
+
+    private InAppPurchaseTemplate PurchaseOf(StoreProduct product, string receipt)
+    {
         var validated = receipt == "" ? null : _service.Validate(receipt);
         var (json, signature) = ReadPayload(receipt);
-        var purchase = _unfinishedPurchases[product.Id] = new InAppPurchaseTemplate
+        return new InAppPurchaseTemplate
         {
             ProductId = DeliveredProductIdOf(product.Id),
             Price = product.Price,
@@ -103,17 +132,6 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
             ReceiptJson = json,
             IsResumable = validated is { IsPurchased: true } || _service.IsDeferred(product),
         };
-        // A purchase left over from an earlier run that arrives while another product is being bought only waits to be
-        // resumed: taken as the answer, it would end this purchase with the other product's receipt.
-        if (IsBeingBought(product.Id))
-            Answer(IapResponseCode.Ok, purchase: purchase);
-        G.Logger.LogInformation("[IAP] OnProductPurchased success: {Purchase}", purchase);
-    }
-
-    private void OnProductFailed(StoreProduct product, bool isCancelled, string reason)
-    {
-        Answer(isCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail);
-        G.Logger.LogWarning("[IAP] OnProductFailed: {Product} {Reason}", product.Id, reason);
     }
 
     private static (string Json, string Signature) ReadPayload(string receipt)
