@@ -21,7 +21,6 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
 {
     private const int LongestSingleLine = 6;
     private const float WidestLine = 1200;
-    private const float ChestHalfWidth = 128;
     private const string CardSound = "SFX_CardCraft";
 
     /// <summary>How white a reward that is not new flies: a glint, with its face plain through it.</summary>
@@ -159,11 +158,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
             name,
             template =>
             {
-                Figure? chest = template?.Spawn(Accessor.Chest).GetBelow<Figure>().First();
-
-                // By its width, or the chests with the tallest ornaments would be the smallest.
-                chest?.Node.LocalScale = new(ChestHalfWidth / chest.Model.Extent.Max.X);
-                _chestModel = chest?.Animation;
+                _chestModel = template?.Spawn(Accessor.Chest).GetBelow<Figure>().First().Animation;
                 handle.Complete();
             }
         );

@@ -21,7 +21,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     private const float CardScale = 1.75f;
 
     private readonly Image _backdrop = Image.Solid(Palette.Backdrop).Stretch();
-    private readonly Image _floorLight = Light(620, 200);
     private readonly Image _chestLight = Light(760, 760);
     private readonly Image _chestRays = Theme.Rays(820);
     private readonly Image _flash = Image.Solid(Color.White).Stretch();
@@ -54,7 +53,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     {
         _backdrop.Opacity = 0;
         _backdrop.BottomColor = Color.Hex(0x34308C);
-        _floorLight.Color = _chestLight.Color = color.WithAlpha(0.55f);
+        _chestLight.Color = color.WithAlpha(0.55f);
         _chestRays.Color = color.WithAlpha(0.6f);
         _fountain.Color = color.Lighter(0.5f);
         (Stand.Active, Stand.AnchoredPosition, _flash.Opacity) = (true, new(0, ChestFeetY), 0);
@@ -156,7 +155,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
             _backdrop,
             Stand
                 .With(
-                    _floorLight.On(Anchor.Center),
                     OpenChestEffect
                         .With(_chestLight.On(Anchor.Center), _chestRays.On(Anchor.Center))
                         .On(Anchor.Center, 0, 150),
