@@ -107,6 +107,38 @@ public sealed class CampaignTests : LobbyTest
         Assert.Equal((beforeX, afterX), (before.AnchoredPosition.X, after.AnchoredPosition.X));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AChapterAboveThePlayersTierStandsInTheLockedFrameAsThePlaceholderDoes(byte tier, bool locked)
+    {
+        EnterLobby();
+        G.Uc.User.HighestTierLevel = tier;
+        Click("CampaignButton");
+        var slots = G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().Where(slot => slot.Root.Active).ToList();
+        var chapters = slots.FindAll(slot => slot.CampaignGroupId > 0);
+        Assert.NotEmpty(chapters);
+        var placeholder = slots.Single(slot => slot.Accessor.Name.Text == "Coming Soon").Accessor;
+
+        Assert.All(
+            chapters,
+            slot =>
+                Assert.Equal(
+                    (locked, locked, !locked),
+                    (slot.Accessor.LockFrame.Active, slot.Accessor.Lock.Active, slot.Accessor.Frame.Sprite is not null)
+                )
+        );
+        Assert.Equal(
+            (true, false, false, false),
+            (
+                placeholder.LockFrame.Active,
+                placeholder.Lock.Active,
+                placeholder.Frame.Sprite is not null,
+                placeholder.Frame.Interactable
+            )
+        );
+    }
+
     [Fact]
     public void AStageOpensWithThePlayersLevelAndASlotForgetsThatItWasLocked()
     {

@@ -31,8 +31,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, $"{groupId}");
         Accessor.Name.Text = group.Name;
         Accessor.State.Text = $"{cleared} / {group.CampaignIds.Length}  {Nls.Str("클리어")}";
-        // A locked chapter's picture is greyed: the locked frame's look, as the placeholder's slate tint is.
-        Accessor.Lock.Active = Accessor.Illust.Grey = Button.InteractableAnimation = locked;
+        UpdateUiState(locked);
         if (locked)
         {
             Accessor.RequiredTierLevelIcon.LoadSpriteAsync(
@@ -45,13 +44,20 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         RefreshBadge();
     }
 
+    /// <summary>The plain frame for a chapter that is open, the locked frame and the lock for one that is not.</summary>
+    public void UpdateUiState(bool locked)
+    {
+        Accessor.Frame.Sprite = locked ? null : Skin.Window;
+        Accessor.LockFrame.Active = Accessor.Lock.Active = Button.InteractableAnimation = locked;
+    }
+
     public void SetComingSoon()
     {
         Button.BindOnClick(() => { }).Interactable = false;
-        // The slate tint is the locked frame's look on the placeholder, whose picture stands 28 smaller each way.
+        Accessor.Frame.Sprite = null;
+        Accessor.LockFrame.Active = true;
         Accessor
-            .Illust.Tint(Palette.Slate)
-            .Size(
+            .Illust.Size(
                 CampaignGroupSlotAccessor.IllustWidth - ComingSoonInset,
                 CampaignGroupSlotAccessor.IllustHeight - ComingSoonInset
             )
@@ -79,6 +85,7 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public const float IllustWidth = 268;
     public const float IllustHeight = 332;
 
+    public Image LockFrame { get; } = new Image(Skin.Well).Stretch().Hidden();
     public Image Illust { get; } = Theme.Picture(IllustWidth, IllustHeight).Set(picture => picture.CornerRadius = 10);
     public Widget Lock { get; } = Column();
     public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);
@@ -93,6 +100,6 @@ public sealed class CampaignGroupSlotAccessor : Accessor
         return Frame
             .Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height)
             .Pad(12, 12, 12, 16)
-            .With(Illust.With(Lock.At(Anchor.Center)), Name.Grow(), State.Height(36).Fill());
+            .With(LockFrame, Illust.With(Lock.At(Anchor.Center)), Name.Grow(), State.Height(36).Fill());
     }
 }

@@ -22,14 +22,20 @@ public sealed class ShopPage : ShopScene_Main
 
     public override void OnPageShow(object? parameter)
     {
+        G.UiManager.ShowWaiting();
         Log.Event(Events.EnterShop);
-        G.EventSystem.Trigger(new EnsureUcSyncedEvent());
         G.EventSystem.RegisterListener<OpenShopTabEvent>(
             this,
             request => OnOpenShopTab(TabSelling(request.TargetShopTabPage))
         );
         base.OnPageShow(parameter);
+        G.ActiveSceneObject.Run(ProcessEnter());
+    }
 
+    private IEnumerator ProcessEnter()
+    {
+        yield return null;
+        G.EventSystem.Trigger(new EnsureUcSyncedEvent());
         Accessor.SpecialTab.Active = OffersFirstPurchase;
         Accessor.EventPackageTab.Active = HasStore && HasPaid && PurchasableEventPackages.Any();
         Accessor.StarterPackageTab.Active = HasStore;
@@ -41,6 +47,7 @@ public sealed class ShopPage : ShopScene_Main
         Tabs.Visible = true;
         foreach (var tab in Tabs.TabPages.OfType<ShopTabPage>())
             tab.Stand.ScrollToStart();
+        G.UiManager.HideWaiting();
     }
 
     /// <summary>

@@ -15,6 +15,13 @@ public sealed class ShopScene() : SinglePageScene<ShopPage>("Shop")
     {
         Log.Event(Events.EnterShop);
         base.OnStart();
+        Run(ChooseTab());
+    }
+
+    /// <summary>A frame on, after the page has made its own choice.</summary>
+    private IEnumerator ChooseTab()
+    {
+        yield return null;
         Page.ChooseTabAsScene();
     }
 }

@@ -562,7 +562,7 @@ public sealed class ShopTests : OrganizerTest
     {
         Enter(bestStage: 2, online, change);
         Ui.Click("UiShopButton");
-        WaitUntil(() => Client.G.ActivePageNavigator!.CurrentPageItem is ShopPage);
+        WaitUntil(() => Client.G.ActivePageNavigator!.CurrentPageItem is ShopPage && !Hub.UiManager.IsWaitingShown);
     }
 
     private void Press(ShopSlot slot, params string[] answers)
