@@ -6,6 +6,13 @@ namespace Client.UI.Controls;
 /// <summary>Ready-made looks of a button. Only <see cref="Enable"/> changes whether it is interactable.</summary>
 public static class CustomButtonExtensions
 {
+    /// <summary>
+    /// For a button whose every click is one step of the same kind (one more member, the next board, a level): a mouse
+    /// clicks quicker than the usual pause between clicks, which would swallow every other step.
+    /// </summary>
+    public static CustomButton TakingEveryClick(this CustomButton button) =>
+        button.Set(b => b.IntervalToAllowClick = 0);
+
     public static T Sounding<T>(this T button, CustomButton.SoundType sound)
         where T : CustomButton => button.Set(b => b.Sound = sound);
 

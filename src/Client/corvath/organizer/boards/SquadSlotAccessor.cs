@@ -122,9 +122,8 @@ public sealed class SquadSlotAccessor : Component
         var size = BoardLayout.SquarePitch * TileShare;
         var onCanvas = size * BoardCamera.PixelsPerUnit;
         _tile = BoardLayout.AddModel("board_tile", Node, size);
-        // Filling a squad takes a click for each member: the buttons' usual pause between clicks would swallow the quick
-        // ones.
-        Button.IntervalToAllowClick = 0;
+        // Filling a squad takes a click for each member.
+        Button.TakingEveryClick();
         // The leader's bonus would cover the lesson's words, which sit over the same square.
         var hint = Button.GetOrAdd<Tooltip>();
         hint.IsHeldBack = () => IsInLesson;

@@ -245,10 +245,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             OrganizerUiEventHandler.OnDailyBonusNotEnoughStageLevel;
         UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick +=
             OrganizerUiEventHandler.OnResearchNotEnoughStageLevel;
-        // Each click here is one step, and a mouse clicks quicker than the usual pause between clicks: that pause would
-        // swallow every other step.
-        BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).IntervalToAllowClick = 0;
-        BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).IntervalToAllowClick = 0;
+        BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).TakingEveryClick();
+        BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).TakingEveryClick();
         BoardControls.UiOrderChangeButton.BindOnClick(handler.OnBattalionOrderClicked);
         TabController.TabButtons[2].OnClick += OrganizerUiEventHandler.OnRelicClick;
         TabController.TabButtons[3].OnClick += OrganizerUiEventHandler.OnBattleTabButtonClick;

@@ -67,9 +67,7 @@ public sealed class OrganizerUnitSlot : ScreenPart<OrganizerUnitSlotAccessor>, I
         var handler = Hub.OrganizerUiEventHandler;
         Accessor.Show(unit);
         Accessor.SelectButton.BindOnClick(handler.OnSelectSlotClicked, this);
-        // Each click here is one step, and a mouse clicks quicker than the usual pause between clicks: that pause would
-        // swallow every other step.
-        Accessor.UiLevelUpButton.BindOnClick(handler.OnUnitLevelUpClicked, this).IntervalToAllowClick = 0;
+        Accessor.UiLevelUpButton.BindOnClick(handler.OnUnitLevelUpClicked, this).TakingEveryClick();
         Accessor.InfoButton.BindOnClick(() => OrganizerUiEventHandler.OnUnitInfoClicked(Binder[this]));
     }
 

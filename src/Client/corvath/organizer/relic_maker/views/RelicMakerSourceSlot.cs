@@ -29,10 +29,8 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
         var goods = source is IMemberUnit ? Goods.Unit(source.TableId, 1) : Goods.RelicTrigger(source.TableId, 1);
         Accessor.Icon.TryShow(goods);
         Accessor.UiName.Text = goods.GetUndecoratedGoodsName();
-        // Each click here is one step, and a mouse clicks quicker than the usual pause between clicks: that pause would
-        // swallow every other step.
-        Accessor.SelectButton.BindOnClick(handler.OnSelectSlotClicked, this).IntervalToAllowClick = 0;
-        Accessor.UiInsertAmount.BindOnClick(OnInsertAmountToggle).IntervalToAllowClick = 0;
+        Accessor.SelectButton.BindOnClick(handler.OnSelectSlotClicked, this).TakingEveryClick();
+        Accessor.UiInsertAmount.BindOnClick(OnInsertAmountToggle).TakingEveryClick();
         Accessor.InfoButton.BindOnClick(ShowDetails);
     }
 
