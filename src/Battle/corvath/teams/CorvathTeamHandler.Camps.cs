@@ -87,6 +87,8 @@ internal partial class CorvathTeamHandler
     private float OpeningFrontX(float distance)
     {
         float edge = Map.GetSpawnableMaxX(TeamSide.PlayerLeft);
+        // The player's front is the enemy's lines stepped back, not the edge itself: the sums round in this order on
+        // every client, and a shorter form would place the camps otherwise and part a battle from its replays.
         float enemyLines = IsAlly ? edge + distance : edge;
         return IsAlly ? enemyLines - distance : enemyLines + distance;
     }
