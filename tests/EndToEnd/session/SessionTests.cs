@@ -74,7 +74,11 @@ public sealed class SessionTests : OnlineTest
         Call[] calls = [new(new PqPing()), new(new PqPing())];
         var routines = calls.Select(call => G.ApplicationComponent.Run(_comm.SendRequest(call))).ToList();
 
-        PumpUntil(() => routines.All(routine => routine.IsDone), speed: 100);
+        // The first is withheld once it has arrived; its reply's 30 s run out at a leap, so that the server
+        // has all the real time it needs to answer the same request sent again, however busy the machine.
+        PumpUntil(() => Server.Sessions.Received.Any(packet => packet.MessageName == nameof(PqPing)));
+        Host.Clock.Advance(TimeSpan.FromSeconds(31));
+        PumpUntil(() => routines.All(routine => routine.IsDone));
 
         Assert.All(calls, call => Assert.Equal(1, call.Reply.Code));
         Assert.Equal((StateType.Connected, 2), (_comm.State, _pingsCarriedOut));
