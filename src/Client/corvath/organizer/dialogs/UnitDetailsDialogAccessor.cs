@@ -112,6 +112,6 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         public void Show(string name, string description) => (_name.Text, _description.Text) = (name, description);
 
         protected override Widget Build() =>
-            Theme.ListRow(Picture, Column(4, _name.AlignLeft(), _description.Height(88)).Grow());
+            Row(16, Picture, Column(4, _name.AlignLeft(), _description.Height(88)).Grow()).Pad(16, 10);
     }
 }

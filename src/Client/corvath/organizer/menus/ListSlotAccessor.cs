@@ -18,7 +18,7 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     public ItemIcon Icon { get; } = new(72);
     public Label UiName { get; } = Theme.Text().OneLine().AlignLeft();
     public Label UiDetail { get; } = Theme.Quiet().AlignLeft();
-    public Image UiUsingMark { get; } = Theme.Icon(Icons.Check, 24).Tint(Palette.Confirm).Hidden();
+    public Image UiUsingMark { get; } = Theme.Icon(Icons.Check, 24).Hidden();
 
     public bool Selected
     {

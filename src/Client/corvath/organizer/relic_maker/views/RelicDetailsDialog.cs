@@ -23,7 +23,7 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
         (Accessor.UiName.Text, Accessor.UiDesc.Text) = (relic.Name, relic.Description);
         Accessor.UiCount.Text = $"{argument.Relic.AvailableCount} / {argument.Relic.TotalCount}";
         (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
-        yield return Accessor.UiIcon.Show(relic);
+        yield return Accessor.UiIcon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
 
         Accessor.Spell.Active = false;
         if (SpellCard.Table.TryGet(relic.SpellId) is not { } spell)
@@ -39,8 +39,7 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
 /// <summary>The widgets of the <see cref="RelicDetailsDialog"/>.</summary>
 public sealed class RelicDetailsDialogAccessor : DialogAccessor
 {
-    // The grade is named beside it, in its colour.
-    public ItemIcon UiIcon { get; } = new(144) { ShowsGrade = false };
+    public Image UiIcon { get; } = Theme.Icon(size: 144);
     public Label UiName { get; } = Theme.Heading();
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Text().AlignLeft();
