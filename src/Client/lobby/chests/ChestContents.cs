@@ -11,7 +11,9 @@ public sealed class ChestContents : ScreenPart
 
     public Chip Gold { get; } = Theme.Amount(Icons.Coin);
     public Chip Soul { get; } = Theme.Amount(Icons.Soul);
-    public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/deck"));
+    private static readonly Sprite CardMark = Sprite.Load("symbols/deck");
+
+    public Chip TotalCard { get; } = Theme.Amount(CardMark);
 
     /// <summary>One number if both ends are the same.</summary>
     public static string ShortRange(int min, int max) => min == max ? $"{min}" : $"{min}~{max}";
@@ -32,13 +34,15 @@ public sealed class ChestContents : ScreenPart
 
     protected override Widget Compose() => Column(8, Gold, Soul, TotalCard, _cardTypes).Width(336);
 
-    /// <summary>A grade's mark, in the grade's colour, with the count of its cards.</summary>
+    /// <summary>A grade's card, in the grade's colour, with the count of its cards.</summary>
     private void Promise(CardGradeType grade, int count)
     {
         if (count <= 0)
             return;
         _cardTypes.Active = true;
-        _cardTypes.With(Theme.Tag($"x{count}", grade.GetColor().Darker(0.3f)).Named($"{grade}Card"));
+        Chip mark = Theme.Amount(CardMark, $"x{count}").Named($"{grade}Card");
+        mark.Icon.Color = grade.GetColor();
+        _cardTypes.With(mark);
     }
 }
 

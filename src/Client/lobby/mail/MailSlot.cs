@@ -56,9 +56,12 @@ public sealed class MailSlotAccessor : Accessor
         field ??= Theme.Well(Row(Reward_Icon), Reward_ValueText).Justify(Align.Center).Gap(0).Pad(4).Size(84);
     public CustomButton CollectButton { get; } = Theme.SmallButton(Nls.Str("받기"));
 
+    /// <summary>The same for every post: the code gives the sender no picture of its own.</summary>
+    public Image SenderIcon { get; } = Theme.Icon(Sprite.Load("symbols/mail"), 56);
+
     protected override Widget Build() =>
         Theme.ListRow(
-            Theme.Icon(Sprite.Load("symbols/mail"), 56),
+            SenderIcon,
             Column(4, Message, Row(ExpireTime).Justify(Align.Start)).Grow(),
             Reward,
             CollectButton
