@@ -48,6 +48,8 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
                 : "List_Slot_Frame_03"
         );
 
+        // A stage whose reward chest is missing from the table shows no chest: reading it blindly would throw and
+        // leave the chapter's list half built.
         Chest? reward = _layout == LayoutType.Cleared ? null : Chest.Table.TryGet(stage.RewardChestId);
         Accessor.Reward.Active = reward is not null;
         if (reward is not null)

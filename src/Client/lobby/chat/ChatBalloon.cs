@@ -10,7 +10,8 @@ namespace Client.Lobby.Chat;
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
 public sealed class ChatBalloon : ScreenPart
 {
-    public CustomButton Button { get; } = Theme.Clickable().Pad(16, 10).Fill();
+    public CustomButton Button { get; } =
+        Theme.Clickable().Set(button => button.Sprite = Skin.Plate(Palette.Raised)).Pad(16, 10).Fill();
     public Label SenderText { get; } = Theme.Small().AlignLeft().AsName();
     public Label TimeText { get; } = Theme.Small().Tint(Color.Hex(0xC99C65)).AlignLeft().OneLine().Grow();
     public Label Grade { get; } = Theme.Quiet();
@@ -30,7 +31,7 @@ public sealed class ChatBalloon : ScreenPart
         TimeText.Text = timeSpanFromReceivedTime.MakeTimeAgoFormatText();
         Grade.Text = Nls.Str((GuildMemberGrade)grade);
         MessageText.Text = message;
-        Button.BindOnClick(onClick, uid).Sprite = Skin.Plate(uid == G.Uid ? Palette.Slate : Palette.Raised);
+        Button.BindOnClick(onClick, uid);
     }
 
     protected override Widget Compose() => Button.With(Row(16, SenderText, TimeText, Grade), MessageText);
