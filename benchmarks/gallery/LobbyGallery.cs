@@ -39,6 +39,7 @@ internal static class LobbyGallery
                 int chest = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 5);
                 G.Uc.Chests[1] = new UserChest(chest, Clock.ServiceNow.AddHours(3), hasAd: 0);
                 G.Uc.Chests[2] = new UserChest(chest, Clock.ServiceMinTime, hasAd: 0);
+                G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow;
             }
         );
     }

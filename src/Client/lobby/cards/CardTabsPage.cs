@@ -39,6 +39,8 @@ public abstract class CardTabsPage(params (string Title, TabPage Page)[] tabs) :
 
     protected override void OnDeactivate()
     {
+        // Left in place, this page's back would answer the top bar's back button on whatever page came next: it
+        // would send that page back from here, and ask for a rating there.
         G.TopBar?.OnGoBackButtonClicked -= OnGoBackButtonClicked;
         G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
     }

@@ -84,8 +84,6 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
             layout == Layout.Openable,
             layout == Layout.Openable ? "ChestSlot_Frame_Honour_Openable" : "ChestSlot_Frame_Honour_Disable"
         );
-        // "Chest_Honer_00" is the dull chest of the cool-down: our two names draw one figure, greyed for the dull one.
-        Accessor.Icon.Grey = layout == Layout.Waiting;
         Accessor.Icon.LoadSpriteAsync(
             ResourceCategoryType.IconChest,
             layout == Layout.Waiting ? "Chest_Honer_00" : "Chest_Honer_01"
