@@ -108,10 +108,11 @@ internal static class CorvathBattleGallery
                 var relics = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.RelicInfo;
                 relics.UpdateRelic([oakSeedRelic], isAlly: false);
                 driver.Wait(3);
-                // What the relic is, under the pointer, clear of the bars and the stage.
-                driver.MoveTo(relics.EnemyRelicIcons[0].Button.ScreenCenter);
+                // What the relic is, clear of the bars and the stage.
+                driver.Click(relics.EnemyRelicIcons[0].Button);
                 driver.Wait(0.6);
                 Snap("relic-tooltip");
+                driver.Click(relics.RelicInfoUI.Button);
                 driver.MoveTo(new Vector2(640, 400));
                 int enemy = Battle!.EnemyTeamHandler.Id;
                 float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);

@@ -46,6 +46,5 @@ public sealed class BossBattleRepeatDialogAccessor : DialogAccessor
     public CustomButton WatchAd { get; } = Theme.PrimaryButton(Nls.Str("광고 보기"));
     public CustomButton Cancel { get; } = Theme.CancelButton();
 
-    protected override Widget Build() =>
-        WindowWithoutClose("", Column(24, UiMessage, Row(16, Cancel, WatchAd)).Width(520));
+    protected override Widget Build() => Theme.Panel(UiMessage, Row(16, Cancel, WatchAd)).Pad(24).Width(568);
 }

@@ -15,6 +15,12 @@ public sealed class CorvathBossBattleGameResultDialog()
 
     private bool KeepShowing { get; set; }
 
+    public override void InitDialog()
+    {
+        base.InitDialog();
+        Accessor.HasVictoryEffect = true;
+    }
+
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         // Only when there is a repeat to offer: with a multiplier of 1 the scene is told at once that there is none,

@@ -19,6 +19,9 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     public RewardIcons Rewards { get; } = new();
     public Label Tip { get; } = Theme.Quiet();
 
+    /// <summary>Whether a victory lights up behind its banner: only the boss's result has that effect.</summary>
+    public bool HasVictoryEffect { get; set; }
+
     /// <summary>Closes the result before its time is up.</summary>
     public CustomButton LeaveButton { get; } = Theme.Button(Nls.Str("확인"));
 
@@ -33,12 +36,12 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         _verdict.Text = isVictory ? Nls.Str("승리!") : Nls.Str("패배");
         _verdict.BottomColor = isVictory ? Palette.Gold : Palette.Text;
         _ribbon.Sprite = Skin.Ribbon(isVictory ? Palette.Action : Palette.Danger);
-        _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
         (Message.Text, Tip.Text) = (message, tip);
         Tip.Active = tip != "";
-        (Panels.Active, _sparkles.Active) = (true, isVictory);
+        Panels.Active = true;
+        _light.Active = _sparkles.Active = isVictory && HasVictoryEffect;
 
-        // The victory and defeat animations: the banner springs in over its light, with sparkles for a victory.
+        // The victory and defeat animations: the banner springs in.
         _banner.KillTweens();
         _details.KillTweens();
         (_banner.LocalScale, _details.LocalScale) = (new(2.2f), new(0.6f));
@@ -49,6 +52,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         (_verdict.Color, _verdict.OutlineWidth) = (Palette.Text, 6);
+        _light.Color = Palette.Gold.WithAlpha(0.6f);
         _banner.With(
             _light.On(Anchor.Center),
             _sparkles.Stretch(-60),

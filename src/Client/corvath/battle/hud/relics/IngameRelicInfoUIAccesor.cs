@@ -14,7 +14,7 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
     private const float SlideSeconds = 0.2f;
 
     public CustomButton Button { get; } = Theme.Clickable();
-    public Image Icon { get; } = new();
+    public Image Icon { get; } = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
     public Label Name { get; } = Theme.Hud().AlignLeft();
     public Label Grade { get; } = Theme.Hud(size: 18);
     public Label Desc { get; } = Theme.Paragraph();
@@ -35,11 +35,7 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
             .With(
                 Theme
                     .Panel(
-                        Row(
-                            12,
-                            HudPieces.Token(Icon, 72, Palette.Raised),
-                            Column(2, Row(Name.Grow(), Grade), Desc).Grow()
-                        )
+                        Row(12, Icon.Size(72).AlignSelf(Align.Center), Column(2, Row(Name.Grow(), Grade), Desc).Grow())
                     )
                     .Pad(12)
             );

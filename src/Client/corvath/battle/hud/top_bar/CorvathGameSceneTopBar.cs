@@ -41,6 +41,7 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
 
     public StrengthBar Ally { get; } = new(isAlly: true);
     public StrengthBar Enemy { get; } = new(isAlly: false);
+    public Label VS { get; } = Theme.Hud("VS", 28);
     public Label Stage_Current { get; } = Theme.Hud(size: 28);
 
     // Outlined as the current stage is: the field lies under it.
@@ -60,8 +61,8 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
 
     protected override Widget Build()
     {
-        Widget stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
-        stage.With(Column(0, Stage_Current, Stage_Best));
+        Widget stage = _stage.Size(StageWidth, 128).Pad(12, 18, 12, 6);
+        stage.With(Column(0, VS, Stage_Current, Stage_Best));
         return Overlay(
                 Row(
                         12,
