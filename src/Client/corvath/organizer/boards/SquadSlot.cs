@@ -65,13 +65,14 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
         if (Controller.SquadBinder.ModelOf(this) is not { } squad)
             return;
         int picked = Controller.SelectedUnitId;
+        var member = Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null;
         if (
-            picked != 0
+            member is { AvailableCount: > 0 }
             && squad.MemberCount > 0
             && (!Unit.Table.ContainsKey(picked) || !Unit.Table.ContainsKey(squad.TableId))
         )
             G.Logger.LogWarning("{Name}  Slot spawn guide : unitID is abnormal!!", Node.Name);
-        Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
+        Accessor.ShowGuide(squad, member);
     }
 
     public void ShowDeployEffect() =>
@@ -90,7 +91,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     private void DisplayMembers(Squad squad)
     {
         if (
-            Unit.Table.TryGet(squad.TableId) is not { } row
+            squad.MemberCount > squad.Capacity
+            || Unit.Table.TryGet(squad.TableId) is not { } row
             || SquadFormation.Table.TryGet(row.UnitObjectType.ToSquadFormationEid()) is not { } formation
         )
             return;
@@ -110,6 +112,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
 
     private bool TrySpawn(Unit row)
     {
+        // A squad whose unit the player's list lacks, where the data disagree, would throw here and leave the board
+        // half drawn: its figures stand at level 1 instead.
         ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
         if (Squad.Spawn(row.Id, level, Node, SpotDegrees) is not { } unit)
             return false;

@@ -10,9 +10,6 @@ public sealed class SquadSlotAccessor : Component
 {
     private const float TileShare = 0.93f;
 
-    private static readonly Color Plain = Color.Hex(0xE4D5AE);
-    private static readonly Color Leading = Color.Hex(0xFFCE55);
-
     private readonly Image _buffMatch = Theme.Highlight().Hidden();
     private readonly Image _guide = Theme.Icon(size: 44).Hidden();
     private Figure? _tile;
@@ -49,23 +46,26 @@ public sealed class SquadSlotAccessor : Component
         {
             { IsLeaderBuffTarget: false } => squad.IsLeaderSquad ? State.Leader : State.Normal,
             { IsMatchedLeaderBuffTarget: true } => State.LeaderBuffTargetMatched,
-            { TableId: 0 } => State.LeaderBuffTarget,
+            _ when !Unit.Table.ContainsKey(squad.TableId) => State.LeaderBuffTarget,
             _ => State.LeaderBuffTargetNotMatched,
         };
-        var race = UnitRaceTypeColors.Of(squad.LeaderBuffRaceTypeFlag.FirstOrDefault());
-        TileColor = CurrentState switch
-        {
-            State.Normal => Plain,
-            State.Leader => Leading,
-            State.LeaderBuffTargetMatched => race.Lighter(0.2f),
-            State.LeaderBuffTarget => race.Lighter(0.5f),
-            _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
-        };
+        var race = squad.IsLeaderBuffTarget ? squad.LeaderBuffRaceTypeFlag.FirstOrDefault() : UnitRaceType.None;
+        TileColor = Face(CurrentState) * UnitRaceTypeColors.Of(race);
         // The leader's buff that this square shares, which a square has no room to write, stands under the pointer.
         Button.Tooltip(
             squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
         );
     }
+
+    /// <summary>The tile of each state, before the colour of the leader's race is laid on it.</summary>
+    private static Color Face(State state) =>
+        state switch
+        {
+            State.Leader => Color.Hex(0xFFE9A8),
+            State.LeaderBuffTarget => Color.Hex(0xE0E0E0),
+            State.LeaderBuffTargetMatched => Color.White,
+            _ => Color.Hex(0x8C8C8C),
+        };
 
     private static bool IsInLesson =>
         OrganizerSceneAccessorExposer.Instance?.OrganizerCanvasUiAccessor.ShowsLesson == true;

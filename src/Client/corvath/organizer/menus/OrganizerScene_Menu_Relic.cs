@@ -3,7 +3,7 @@ using Hub = Fendrel.G;
 
 namespace Client.Corvath.Organizer.Menus;
 
-/// <summary>The way to the relic maker, above the player's relics. Until relics are unlocked it only tells of them.</summary>
+/// <summary>The way to the relic maker, above the player's relics. Until relics are unlocked it shows only their picture.</summary>
 public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
 {
     private readonly ScrollView _list = Theme.List();
@@ -19,9 +19,7 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
             HasVisitedMaker = true;
             Handler.OnCraftRelicSlotClicked();
         });
-        _teaserPage.With(
-            Theme.Amount(text: Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex))
-        );
+        _teaserPage.With(Theme.Icon(Sprite.Load("symbols/relic"), 144));
         _list.AddItem(UiEnterRelicMakerButton.Fill());
         return Overlay(_list.Stretch(), _teaserPage.Stretch());
     }
