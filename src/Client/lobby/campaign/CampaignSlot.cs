@@ -48,6 +48,7 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
                 : "List_Slot_Frame_03"
         );
 
+        // A stage whose chest is missing from the table shows no chest rather than stop the list half filled.
         Chest? reward = _layout == LayoutType.Cleared ? null : Chest.Table.TryGet(stage.RewardChestId);
         Accessor.Reward.Active = reward is not null;
         if (reward is not null)
