@@ -33,6 +33,56 @@ public sealed class TierLadderTests : LobbyTest
     }
 
     [Fact]
+    public void A_chest_cut_by_the_ladders_edge_comes_into_sight_before_its_balloon_opens()
+    {
+        EnterLobby();
+        Click("Battle_Rating");
+        var ladder = Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Host.RunUntil(() => ladder.IsShowAnimationFinished, 5);
+        ScrollView list = ladder.Accessor.TierInfoSlots;
+        const int level = 3;
+        var chest = Chest.Table.Values.First(row => row.Tier == level && row.Type == ChestType.Normal);
+        Widget icon = Ui.Find($"Chest{chest.Id}");
+        Rect seen = list.WorldRect;
+        list.ScrollToStart();
+        float firstAtTheTop = SlotOf(TierLevel.MaxLevel).WorldRect.YMax;
+
+        // In sight near the bottom, the list stays; 20 units past the top, the chest's tier comes to the top; 20 past
+        // the bottom, the chest comes up to stand just inside it.
+        foreach (float past in (float[])[0, 20, -20])
+        {
+            list.Reveal(icon);
+            float shift =
+                past > 0 ? seen.YMax + past - icon.WorldRect.YMax
+                : past < 0 ? seen.Y + past - icon.WorldRect.Y
+                : seen.Y + 30 - icon.WorldRect.Y;
+            list.NormalizedPosition = new(0, 1 - (list.Offset + shift) / list.Range);
+            Ui.Wait(0.1);
+            float before = list.Offset;
+            Ui.Click(icon);
+            Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is ChestToolTipDialog, 5);
+            if (past == 0)
+                Assert.Equal(before, list.Offset, 0.5f);
+            else if (past > 0)
+                Assert.Equal(firstAtTheTop, SlotOf(level).WorldRect.YMax, 0.5f);
+            else
+                Assert.InRange(icon.WorldRect.Y - seen.Y, 10, 14);
+
+            Ui.ClickAt(new(24, 360));
+            Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is TierInfoDialog, 5);
+            Ui.Wait(0.6);
+        }
+
+        Widget SlotOf(int level)
+        {
+            Node node = Ui.Find(TierLevel.Table.Values.Single(tier => tier.Level == level).Name);
+            while (node.Parent != list.Content)
+                node = node.Parent!;
+            return (Widget)node;
+        }
+    }
+
+    [Fact]
     public void The_ladder_opens_with_the_players_tier_where_the_highest_stands_at_the_top()
     {
         EnterLobby();

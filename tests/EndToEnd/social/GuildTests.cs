@@ -274,7 +274,7 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
-    public void AMemberRowCutByTheListsEdgeComesIntoSightBeforeItsOptionsOpen()
+    public void AMemberRowMostlyBeyondTheListsEdgeComesIntoSightBeforeItsOptionsOpen()
     {
         Player[] members = [.. Enumerable.Range(0, 9).Select(i => Server.Accounts.Create($"Member{i}"))];
         Found(Mira, "Wardens", members: [Me, .. members]);
@@ -282,16 +282,37 @@ public sealed class GuildTests : SocialTest
         Click("InfoDialogButton");
         ScrollView list = G.UiManager.FindFromDialogRoot<GuildDetailDialog>()!.Accessor.MemberSlots;
         Rect seen = list.WorldRect;
-        GuildMemberSlot cut = list
+        GuildMemberSlot row = list
             .Content.Children.SelectMany(node => node.Components)
             .OfType<GuildMemberSlot>()
-            .First(slot => slot.Root.WorldRect.Y < seen.Y && slot.Root.WorldRect.YMax > seen.Y + 8);
+            .First(slot => slot.Root.WorldRect.YMax < seen.Y);
+        float height = row.Root.WorldRect.Height;
 
-        Ui.Click(cut.Button);
-        Until(() => G.UiManager.IsShowingModalRoot<GuildMemberOptionDialog>());
-        Rect row = cut.Root.WorldRect;
-        Assert.InRange(row.Y, seen.Y, seen.YMax);
-        Assert.InRange(row.YMax, seen.Y, seen.YMax);
+        // Two thirds in sight, the row opens its options where it stands; a third in sight, it comes up first.
+        foreach (float showing in (float[])[height * 2 / 3, height / 3])
+        {
+            float shift = seen.Y + showing - row.Root.WorldRect.YMax;
+            list.NormalizedPosition = new(0, 1 - (list.Offset + shift) / list.Range);
+            Ui.Wait(0.1);
+            float before = row.Root.WorldRect.YMax;
+
+            Ui.Click(row.Button);
+            Until(() => G.UiManager.IsShowingModalRoot<GuildMemberOptionDialog>());
+            Rect shown = row.Root.WorldRect;
+            if (showing > height / 2)
+            {
+                Assert.Equal(before, shown.YMax, 0.5f);
+            }
+            else
+            {
+                Assert.InRange(shown.Y, seen.Y, seen.YMax);
+                Assert.InRange(shown.YMax, seen.Y, seen.YMax);
+            }
+
+            Ui.Hit(Key.Escape);
+            Until(() => !G.UiManager.IsShowingModalRoot<GuildMemberOptionDialog>());
+            Ui.Wait(0.6);
+        }
     }
 
     [Fact]

@@ -91,23 +91,27 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
             slot.Button.BindOnClick(OnSlotClick, slot);
             Accessor.MemberSlots.AddItem(slot.Root);
         }
-        Accessor.MemberSlots.ScrollToStart();
     }
 
     private void OnSlotClick(GuildMemberSlot slot)
     {
         slot.Glow.Active = true;
-        // A row cut by the list's edge comes into sight first, so that the options stand beside all of it.
+        // A row whose middle lies beyond the list's edge comes into sight first; one whose middle is in sight opens
+        // its options where it stands.
         ScrollView list = Accessor.MemberSlots;
         list.RebuildLayout();
         Widget content = list.Content;
         float FromTop(float y) => content.Rect.YMax - content.ToLocal(slot.Root.ToWorld(new(0, y, 0))).Y;
-        (float top, float bottom) = (FromTop(slot.Root.Rect.YMax), FromTop(slot.Root.Rect.Min.Y));
+        (float top, float middle, float bottom) = (
+            FromTop(slot.Root.Rect.YMax),
+            FromTop(slot.Root.Rect.Center.Y),
+            FromTop(slot.Root.Rect.Min.Y)
+        );
         float seen = content.Rect.Height - list.Range;
         float offset = (1 - list.NormalizedPosition.Y) * list.Range;
         float target =
-            top < offset ? top
-            : bottom > offset + seen ? bottom - seen + 10
+            middle < offset ? top
+            : middle > offset + seen ? bottom - seen + 10
             : offset;
         if (list.Range <= 0 || target == offset)
             ShowMemberOptions(slot);

@@ -40,6 +40,7 @@ public abstract class UiEffectSpawnerBase(string template, float duration) : Com
 
     private void Despawn(Node effect)
     {
+        EngineUtility.DisableTrailRenderersInChildren(effect);
         G.PoolMananger.Despawn(CategoryType, effect);
         if (EffectTf == effect)
             EffectTf = null;
@@ -70,6 +71,8 @@ public sealed class UiEffectAutoSpawner(string template, float duration = 0) : U
 
     private IEnumerator SpawnOncePlaced()
     {
+        // A widget that comes on is laid out at the end of its frame: spawned at once, the effect would stand where the
+        // widget was before.
         yield return null;
         SpawnEffect();
         if (Duration > 0)

@@ -61,5 +61,6 @@ public sealed class GuildSettingDialogAccessor : DialogAccessor
     public GuildForm Form { get; }
     public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장"));
 
+    // The close button leaves without saving, as the back key does: a player at the mouse has no back key.
     protected override Widget Build() => Window("", Column(24, Form, SaveButton));
 }
