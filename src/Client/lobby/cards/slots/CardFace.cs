@@ -95,6 +95,8 @@ public sealed class CardFace : ScreenPart
         string text = card.GenerateSkillText(level, isSimple: true);
         (Name.Text, Description.Text) = (card.Name, text);
         (Description.Active, SpellIcon.Visible) = (true, true);
+        // The same dark fall lies behind a spell's name and text: they stand on the colour of its grade, and the
+        // figures of its text, in the green of a level's gain, could not be read on the green of the second grade.
         _nameShade.Tint(Palette.Outline.WithAlpha(0.6f));
         _takesMargin = false;
         FitSpellText(description: 0, name: 0);

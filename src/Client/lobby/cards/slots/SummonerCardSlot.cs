@@ -1,5 +1,6 @@
 using Client.Lobby.Badges;
 using Client.Resources.Events;
+using Client.Tools;
 using GameCommon.Model;
 
 namespace Client.Lobby.Cards.Slots;
@@ -15,4 +16,11 @@ public sealed class SummonerCardSlot() : CardSlot(CardType.Summoner)
     }
 
     public override bool IsLocked() => !G.Uc.HasSummonerCard(CardId);
+
+    /// <summary>The developers' button stands on a summoner's card too, where it grants nothing.</summary>
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        Accessor.PlusButton.Active = !G.OfflineMode && DeveloperAccess.HasTools;
+    }
 }
