@@ -24,6 +24,11 @@ public class ClassicWireFormTests
                 $"0A06 62{NoTime} 1204 0800 1200"
             },
             { new TrackableGuildContextTracker(), "0A00 1200 1A00 2200 2A00 3200" },
+            // Plain numbers, not enumerations: any value travels.
+            {
+                new TrackableGuildData { JoinType = 200, Locale = -1 },
+                $"48C801 58FFFFFFFFFFFFFFFFFF01 62{NoTime}"
+            },
             {
                 new UserTeam { SpellCardId7 = 1 },
                 "6801"
