@@ -62,6 +62,18 @@ public class ClassicWireFormTests
         Assert.Equal("{ User:{ Gold:->0 } }", _wire.FromBytes<TrackableUserContextTracker>(bytes).ToString());
     }
 
+    // A repeated envelope is read into the first: an empty one keeps the value, a full one replaces it.
+    [Theory]
+    [InlineData("6A020805 6A00", "{ Gold:->5 }")]
+    [InlineData("6A020805 6A020807", "{ Gold:->7 }")]
+    public void ARepeatedEnvelopeMergesIntoTheFirst(string hex, string changes) =>
+        Assert.Equal(
+            changes,
+            _wire
+                .FromBytes<Varrisk.TrackablePocoTracker<IUserData>>(Convert.FromHexString(hex.Replace(" ", "")))
+                .ToString()
+        );
+
     [Fact]
     public void ProgressNeverFallsOnReading()
     {
