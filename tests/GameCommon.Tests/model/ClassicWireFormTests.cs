@@ -24,6 +24,11 @@ public class ClassicWireFormTests
                 $"0A06 62{NoTime} 1204 0800 1200"
             },
             { new TrackableGuildContextTracker(), "0A00 1200 1A00 2200 2A00 3200" },
+            // Plain numbers, not enumerations: any value travels.
+            {
+                new TrackableGuildData { JoinType = 200, Locale = -1 },
+                $"48C801 58FFFFFFFFFFFFFFFFFF01 62{NoTime}"
+            },
             {
                 new UserTeam { SpellCardId7 = 1 },
                 "6801"
@@ -56,6 +61,18 @@ public class ClassicWireFormTests
         Assert.StartsWith("0A026A001200", Convert.ToHexString(bytes));
         Assert.Equal("{ User:{ Gold:->0 } }", _wire.FromBytes<TrackableUserContextTracker>(bytes).ToString());
     }
+
+    // A repeated envelope is read into the first: an empty one keeps the value, a full one replaces it.
+    [Theory]
+    [InlineData("6A020805 6A00", "{ Gold:->5 }")]
+    [InlineData("6A020805 6A020807", "{ Gold:->7 }")]
+    public void ARepeatedEnvelopeMergesIntoTheFirst(string hex, string changes) =>
+        Assert.Equal(
+            changes,
+            _wire
+                .FromBytes<Varrisk.TrackablePocoTracker<IUserData>>(Convert.FromHexString(hex.Replace(" ", "")))
+                .ToString()
+        );
 
     [Fact]
     public void ProgressNeverFallsOnReading()
