@@ -100,6 +100,18 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
+    public void ASearchThatFindsGuildsNeverSaysThatNoneMatchWhileTheirRowsAreOnTheWay()
+    {
+        Found(Mira, "Wardens");
+        Server.Sessions.Faults.Unanswered = nameof(PqGetUserDigests);
+        G.MainContext.ReturnMode = Client.Lobby.MainContext.ReturnModeType.Social;
+        Scenes.Load(nameof(Client.Lobby.MainScene));
+        Until(() => Parts<MainScene_Social_GuildSearch>() is [{ Accessor.SearchButton.Interactable: false }]);
+        Assert.False(Ui.Sees("No guild matches."));
+        Assert.Empty(Parts<GuildSlot>());
+    }
+
+    [Fact]
     public void TheLeaderAdmitsPromotesKicksAndHandsOver()
     {
         Guild guild = Found(Me, "Wardens", GuildJoinType.Request);

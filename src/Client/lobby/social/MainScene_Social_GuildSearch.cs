@@ -40,6 +40,7 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
         (_isSearching, _initialized) = (false, true);
         Accessor.GuildSlots.Content.DestroyChildren();
         // A reply that lists no guild carries no list at all on the wire: nothing is listed and the buttons stay free.
+        Accessor.GuildSlots.EmptyText.Text = guilds.Count == 0 ? Nls.Str("조건에 맞는 길드가 없습니다.") : "";
         if (guilds.Count == 0)
             return;
         G.ApplicationComponent.Run(ProcessBuildSlots(guilds));
@@ -101,9 +102,7 @@ public sealed class MainSceneSocialGuildSearchAccessor : Accessor
 
     // A row every 90, the column 40 taller than its rows and 15 wider than a row.
     public ScrollView GuildSlots { get; } =
-        Theme
-            .Scroll(Column(GuildSlot.Gap).Pad(8, 24, 7, 24))
-            .Set(view => (view.Sprite, view.EmptyText.Text) = (Skin.Well, Nls.Str("조건에 맞는 길드가 없습니다.")));
+        Theme.Scroll(Column(GuildSlot.Gap).Pad(8, 24, 7, 24)).Set(view => view.Sprite = Skin.Well);
 
     protected override Widget Build() =>
         Theme.Panel(Row(8, SearchField.Grow(), ClearButton, OptionButton, SearchButton), GuildSlots).Gap(16).Stretch();

@@ -31,7 +31,8 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
         Visible = true;
     }
 
-    protected static Widget Message(string? text) => Theme.Small(text).AlignLeft().Verbatim();
+    /// <summary>The asker's own words, on the plate of their message.</summary>
+    protected static Widget Message(string? text) => Theme.Well(Theme.Small(text).AlignLeft().Verbatim()).Pad(10, 6);
 
     protected abstract string TitleFor(string name);
 

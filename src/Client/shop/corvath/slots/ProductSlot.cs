@@ -34,6 +34,8 @@ public abstract class ProductSlot(ShopProduct product) : ShopSlot
         else if (InAppPurchaseManager.Instance.GetStoreProductPrice(ShopProduct.Id) is { Length: > 0 } price)
             ShowPrice(price);
         else
+            // No store on this machine: an empty price would read as a slot that failed to load, so the button says
+            // that it cannot be used here, and a click says why.
             UiBuyButton.ShowUnavailable(ShopTabPage.WhyNoStore);
     }
 

@@ -10,7 +10,7 @@ namespace Fendrel.UI;
 public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 {
     private readonly Image _plate = Theme.Tile();
-    private readonly Label _name = Theme.Title(size: 28).OneLine();
+    private readonly Label _name = Theme.Hud(size: 28).OneLine();
     private readonly Label _promoText2 = Theme.Text();
     private readonly Sparkles _glow = Theme.Sparkles();
     private readonly ShopPackageItem[] _items = [new(), new()];
@@ -38,6 +38,8 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
     }
 
     protected override void OnClicked() => ShopUiEventHandler.OnShopPackageProductSlotClicked(this);
+
+    protected override void OnPressableChanged(bool isPressable) => _promoText2.Active = isPressable;
 
     /// <returns>Null if the button can be pressed.</returns>
     protected virtual string? WhyNotNow() =>

@@ -46,7 +46,14 @@ public abstract class ShopSlot : ScreenPart
             .Set(curtain => (curtain.CornerRadius, curtain.IgnoresPointer) = (12, true))
             .Hidden();
 
-    private void UpdateCurtain() => UiCurtain.Active = UiCurtain.Parent is not null && !UiBuyButton.Interactable;
+    private void UpdateCurtain()
+    {
+        UiCurtain.Active = UiCurtain.Parent is not null && !UiBuyButton.Interactable;
+        OnPressableChanged(UiBuyButton.Interactable);
+    }
+
+    /// <summary>Called whenever the button may have become pressable, or stopped being so.</summary>
+    protected virtual void OnPressableChanged(bool isPressable) { }
 
     /// <summary>Shows the offer as the player's data has it now.</summary>
     public virtual void RefreshState() { }
