@@ -129,18 +129,22 @@ public sealed class LobbyDialogTests : LobbyTest
         Assert.Equal("Mira", field.Text);
     }
 
+    /// <summary>A stored name longer than the rules allow is offered as it stands, and confirming it unchanged sends nothing.</summary>
     [Fact]
-    public void A_name_longer_than_the_rules_allow_is_not_offered_for_editing()
+    public void A_name_longer_than_the_rules_allow_is_offered_as_it_stands()
     {
         StartWithPlayer();
-        G.Uc.User.Name = new string('M', 40_000);
+        string stored = new('M', 40_000);
+        G.Uc.User.Name = stored;
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
         OfflineHelper.Commit();
         ReturnToLobby();
         Ui.Wait(1);
-        TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
-        Assert.Equal("", field.Text);
-        Assert.True(Ui.Sees(field.Placeholder.Text));
+        ChangeUserNameDialog dialog = Dialog<ChangeUserNameDialog>();
+        Assert.Equal(stored, dialog.Accessor.InputField.Text);
+        Click("OkButton");
+        Host.RunUntil(() => !dialog.IsLive);
+        Assert.Equal(stored, G.Uc.User.Name);
     }
 
     /// <summary>

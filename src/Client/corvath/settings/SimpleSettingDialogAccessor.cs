@@ -50,13 +50,16 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
 
     private Widget _deleteEntry = null!;
 
+    // Each switch and button carries its setting's name: without them the rows of the same on and off words cannot
+    // be told apart, "시작하기" and "확인 창 열기" say nothing of what they start or open, and "연결 안 됨" reads as the
+    // game having no connection, so the player cannot find the music's switch or the sleep. The tag and the language
+    // button say what they are.
     protected override Widget Build() =>
         Window(
             "",
             Row(
                 16,
-                Theme
-                    .Well(
+                Column(
                         Switch(Nls.Str("배경음"), Bgm),
                         Switch(Nls.Str("효과음"), Sfx),
                         Switch(Nls.Str("영웅 대사"), HeroDialog),
@@ -66,16 +69,15 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
                     )
                     .Pad(16)
                     .Width(560),
-                Theme
-                    .Well(
-                        Theme.Entry(Nls.Str("플레이어 태그"), UserTag).Fill(),
+                Column(
+                        16,
+                        Theme.Entry("", UserTag).Fill(),
                         Theme.Entry(Nls.Str("계정 연동"), LinkState).Fill(),
-                        Theme.Entry(Nls.Str("언어"), Language).Fill(),
+                        Theme.Entry("", Language).Fill(),
                         Spacer(),
                         Theme.Entry(Nls.Str("절전 모드"), SleepModeStart).Fill(),
                         _deleteEntry = Theme.Entry(Nls.Str("계정 삭제"), DeleteAccount).Fill()
                     )
-                    .Gap(16)
                     .Pad(16)
                     .Width(400)
                     .Fill()

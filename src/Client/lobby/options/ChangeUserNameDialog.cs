@@ -26,9 +26,7 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
 
     public override void OnShow(object? param)
     {
-        // A name longer than the rules allow came from outside, and would only fill the field in tiny type.
-        string name = G.Uc.User.Name ?? "";
-        Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
+        Accessor.InputField.Text = G.Uc.User.Name ?? "";
         _isChangeUserNameTutorialCompleted = G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName);
         // On the desktop: without a touch keyboard to call up, the keys go to the field at once.
         Accessor.InputField.Focus();
