@@ -122,7 +122,7 @@ public sealed class OrganizerWidgetTests : GameTest
             (ShopSlot[])[refresh, offline],
             slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
         );
-        Assert.Equal((Nls.Str("무료"), ""), (offline.UiBuyButton.Text, offline.UiCount.Text));
+        Assert.Equal((Nls.Str("받기"), ""), (offline.UiBuyButton.Text, offline.UiCount.Text));
 
         offline.Init(Goods.Gold(50));
         Ui.Wait(1);
@@ -131,7 +131,7 @@ public sealed class OrganizerWidgetTests : GameTest
             slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
         );
         Assert.Equal(
-            ("Free", false, "Free", "x50"),
+            ("Free", false, "Collect", "x50"),
             (refresh.UiBuyButton.Text, refresh.UiBuyButton.Icon.Active, offline.UiBuyButton.Text, offline.UiCount.Text)
         );
     }

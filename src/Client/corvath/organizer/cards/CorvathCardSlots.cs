@@ -90,12 +90,14 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
 {
     private const float RaceTypeIconSize = 40;
 
-    /// <summary>The frame as the theme makes it: the emblem, not the frame, tells a hero's faction.</summary>
+    /// <summary>The theme's colour behind the picture: the emblem, not a colour, tells a hero's faction.</summary>
     private readonly Color _themeFrame;
 
     public CorvathChampionCardSlot()
     {
         _themeFrame = Icon.Frame.FrameColor;
+        // The picture stands on the card's plate without a frame of its own.
+        Icon.Frame.Frame.Active = false;
         Icon.Frame.With(RaceTypeIcon.Root.On(Anchor.TopLeft, RaceTypeIconSize / 4, -RaceTypeIconSize / 4));
     }
 

@@ -34,7 +34,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public Label UiAttackSpeed { get; } = Theme.Text();
     public Label UiCriticalChance { get; } = Theme.Text();
     public Label UiAttackRange { get; } = Theme.Text();
-    public CustomButton UiShowIllustButton { get; } = Theme.IconButton(Icons.Search);
+    public CustomButton UiShowIllustButton { get; } = Theme.SmallButton(Nls.Str("일러스트"));
 
     /// <summary>Hidden until the toggle first shows it; later openings find it as the toggle left it.</summary>
     public Image UnitIllust { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Hidden();

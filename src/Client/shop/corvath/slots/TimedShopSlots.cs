@@ -56,7 +56,7 @@ public sealed class OfflineRewardSlot : ShopSlot
         // Gold that has gathered since the slot was built can be taken at once: a count of gold beside a button that
         // stays grey and refuses it would be a false state, and the player would be stuck until the shop is built anew.
         IsAvailable = gold.Value > 0;
-        ShowPrice(Nls.Str("무료"));
+        ShowPrice(Nls.Str("받기"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
     }
 
