@@ -146,6 +146,29 @@ public sealed class RelicMakerTests : OrganizerTest
         );
     }
 
+    [Fact]
+    public void An_empty_slot_pictures_nothing_and_a_filled_one_its_pieces()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Footman, 0);
+        OpenMaker();
+        Ui.Click("MinionTab");
+        Put(Footman, slot: 0);
+
+        Sprite? nothing = Client.Resources.Loading.SpriteCatalog.Find(
+            Client.Resources.Loading.ResourceCategoryType.UiCommon,
+            "EmptyImage"
+        );
+        bool[] empty =
+        [
+            .. Maker.Accessor.UiRelicIngredientSlotList.Select(slot =>
+                slot.Root.Tree().OfType<Image>().Single(image => image.Name == "Picture").Sprite == nothing
+            ),
+        ];
+        Assert.Equal([false, .. Enumerable.Repeat(true, empty.Length - 1)], empty);
+    }
+
     // In the window that the desktop opens on a 1280 × 720 screen the step read "x1" over a "0".
     [Theory]
     [InlineData(1280, 720)]
