@@ -35,6 +35,34 @@ public sealed class OrganizerWidgetTests : GameTest
     public void The_battle_list_keeps_the_bookmarks_far_ahead_under_its_end(int ahead, float padding) =>
         Assert.Equal(padding, OrganizerScene_Menu_Battle.EndPadding(lastBookmark: 3 + ahead, best: 3));
 
+    /// <summary>A bookmark tells of what waits there until the player is five stages past it.</summary>
+    [Theory]
+    [InlineData(40, 10, true)]
+    [InlineData(10, 10, true)]
+    [InlineData(6, 10, true)]
+    [InlineData(5, 10, false)]
+    [InlineData(1, 10, false)]
+    public void A_bookmarks_promotion_is_left_off_once_the_player_is_five_stages_past_it(
+        int index,
+        int best,
+        bool shown
+    )
+    {
+        Start();
+        Fendrel.G.LocalUc = Fendrel.G.EnsureRemoteUc().Clone();
+        Fendrel.G.CorvathContext.BestStageIndex = best;
+        var stage = new Stage
+        {
+            Id = EidHelper.MakeStageId(index),
+            Name = "Bookmark",
+            PromotionalText = "A dragon waits",
+        };
+        var entry = new StageSlot(stage).Accessor.UiPromotionalText;
+        Assert.Equal(shown ? (true, stage.PromotionalText) : (false, ""), (entry.Active, entry.Text));
+        // The furthest stage's entry says only where the march goes on.
+        Assert.False(new BestStageSlot(stage).Accessor.UiPromotionalText.Active);
+    }
+
     /// <summary>Units wear their side's name, never its colour: research that spoke of "Yellow units" named no side.</summary>
     [Theory]
     [InlineData("en")]

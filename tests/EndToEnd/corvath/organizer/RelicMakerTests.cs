@@ -131,12 +131,7 @@ public sealed class RelicMakerTests : OrganizerTest
     [Fact]
     public void A_slot_that_takes_pieces_bursts_about_a_picture_that_keeps_its_size()
     {
-        Prepare();
-        RaiseBattalion();
-        Place(Footman, 0);
-        OpenMaker();
-        Ui.Click("MinionTab");
-        Put(Footman, slot: 0);
+        PutAFootmanInTheFirstSlot();
 
         Widget slot = Maker.Accessor.UiRelicIngredientSlotList[0].Root;
         Widget burst = (Widget)slot.Tree().OfType<Image>().Single(image => image.Additive && image.IsLive).Parent!;
@@ -144,6 +139,24 @@ public sealed class RelicMakerTests : OrganizerTest
             slot.Tree().OfType<Widget>().Where(widget => !widget.IsWithin(burst)),
             widget => Assert.Equal(slot.Scale, widget.Scale)
         );
+    }
+
+    [Fact]
+    public void An_empty_slot_pictures_nothing_and_a_filled_one_its_pieces()
+    {
+        PutAFootmanInTheFirstSlot();
+
+        Sprite? nothing = Client.Resources.Loading.SpriteCatalog.Find(
+            Client.Resources.Loading.ResourceCategoryType.UiCommon,
+            "EmptyImage"
+        );
+        bool[] empty =
+        [
+            .. Maker.Accessor.UiRelicIngredientSlotList.Select(slot =>
+                slot.Root.Tree().OfType<Image>().Single(image => image.Name == "Picture").Sprite == nothing
+            ),
+        ];
+        Assert.Equal([false, .. Enumerable.Repeat(true, empty.Length - 1)], empty);
     }
 
     // In the window that the desktop opens on a 1280 × 720 screen the step read "x1" over a "0".
@@ -164,6 +177,17 @@ public sealed class RelicMakerTests : OrganizerTest
             Assert.Equal((amount, 1), (label.PlainText, label.Flowed.Lines.Count));
             Assert.False(label.Overflows, amount);
         }
+    }
+
+    /// <summary>A footman of the board's, the only ingredient, in the first of the maker's slots.</summary>
+    private void PutAFootmanInTheFirstSlot()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Footman, 0);
+        OpenMaker();
+        Ui.Click("MinionTab");
+        Put(Footman, slot: 0);
     }
 
     /// <summary>Where the slots stand, which should hold still while they fill.</summary>

@@ -33,6 +33,7 @@ public class StageSlot : ScreenPart<StageSlotAccessor>
         int best = Hub.CorvathContext.BestStageIndex;
         Accessor.UiName.Text = stage.Name;
         Accessor.BookmarkIndex = stage.GetIndex();
+        Accessor.PromotionalText = best < stage.GetIndex() + 5 ? stage.PromotionalText : "";
         Accessor.IsLocked = stage.GetIndex() > best;
         Accessor
             .UiButton.Named($"Stage{stage.GetIndex()}")
@@ -51,6 +52,7 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
         : base(stage)
     {
         Accessor.UiName.Text = Nls.Str("진군 계속하기");
+        Accessor.PromotionalText = "";
         Accessor.UiButton.Name = "BestStage";
     }
 

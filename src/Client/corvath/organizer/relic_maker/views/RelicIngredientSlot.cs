@@ -13,14 +13,15 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         IUiViewController<RelicIngredient>
 {
     private readonly ItemIcon _icon = new(104);
-    private readonly Image _empty = Theme.Icon(size: 40);
 
     // The button stays on while the picture loads: a picture whose files are on the device, as the maker's are by
     // the time it opens, is there in the same frame.
     public void OnModelValueChanged(RelicIngredient value)
     {
-        _icon.Visible = _icon.TryShow(value.ToGoods());
-        _empty.Active = !_icon.Visible;
+        if (_icon.TryShow(value.ToGoods()))
+            _icon.ShowsGrade = true;
+        else
+            ShowEmpty();
         _icon.Count.Text = value.Count < 1 ? "" : $"x{value.Count}";
         if (value.Count >= 1)
             _icon.Frame.ShowUiEffect("ui_spellAdd");
@@ -29,11 +30,19 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
     protected override Widget Compose()
     {
         handler.Controller.IngredientBinder.Bind(ingredient, this);
-        _empty.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage");
+        ShowEmpty();
         return Theme
-            .Clickable(Stack(_empty, _icon.Root.Hidden()))
+            .Clickable(Stack(_icon.Root))
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
             .Set(button => (button.Sprite, button.IntervalToAllowClick) = (Skin.Well, 0))
             .Size(112);
+    }
+
+    /// <summary>The picture of nothing, in a frame of no faction, with no grade in its corner.</summary>
+    private void ShowEmpty()
+    {
+        _icon.ShowsGrade = false;
+        _icon.Frame.FrameColor = UnitRaceTypeColors.Of(UnitRaceType.None);
+        _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage");
     }
 }
