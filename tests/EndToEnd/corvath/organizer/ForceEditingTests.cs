@@ -110,6 +110,25 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.True(Hub.UiManager.IsShowingModalRoot<DictionaryDialog>(), "The click after the rank box was lost.");
     }
 
+    /// <summary>A relic has no faction: its entry in the dictionary wore the frame of a unit of none.</summary>
+    [Fact]
+    public void The_dictionary_frames_every_relic_in_the_relic_frame_and_no_unit_in_it()
+    {
+        Enter();
+        Ui.Click("_dictionary");
+        Host.RunUntil(() => Hub.UiManager.IsShowingModalRoot<DictionaryDialog>());
+        var frames = Hub
+            .UiManager.FindFromDialogRoot<DictionaryDialog>()!
+            .Accessor.List.Content.Tree()
+            .OfType<CardFrame>()
+            .Select(card => card.Frame.Sprite?.Name)
+            .ToList();
+        int relics = RelicTrigger.Table.Values.Count();
+        Assert.All(frames.TakeLast(relics), name => Assert.Equal("Relic_Frame", name));
+        Assert.NotEmpty(frames.SkipLast(relics));
+        Assert.DoesNotContain("Relic_Frame", frames.SkipLast(relics));
+    }
+
     [Theory]
     [InlineData("en", 1000, 700)]
     [InlineData("ko", 1000, 700)]

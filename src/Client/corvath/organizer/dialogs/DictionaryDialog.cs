@@ -1,5 +1,6 @@
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Handler;
+using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -69,8 +70,11 @@ public sealed class DictionaryUnitSlot : ScreenPart
         _icon.Show(unit);
 
     public DictionaryUnitSlot(RelicTrigger relic)
-        : this(relic.Id, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) =>
+        : this(relic.Id, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked)
+    {
         _icon.Show(relic);
+        _icon.Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Relic_Frame");
+    }
 
     private DictionaryUnitSlot(int id, IEnumerable<IOwned> possessions, Action<DetailsDialogArgument> showDetails)
     {
