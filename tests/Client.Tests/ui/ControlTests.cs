@@ -57,9 +57,12 @@ public sealed class ControlTests : UiTest
     public void AToggleGroupReportsOnlyChangesToEnabledChoices()
     {
         List<int> chosen = [];
-        Canvas.Show(new CustomToggleGroup("a", "b", "c") { DisabledButtonCount = 1, OnValueChanged = chosen.Add });
+        var group = new CustomToggleGroup("a", "b", "c") { DisabledButtonCount = 1, OnValueChanged = chosen.Add };
+        Canvas.Show(group);
         Array.ForEach(["a", "c", "b"], Driver.Click);
         Assert.Equal([1], chosen);
+        // Only the chosen one's word casts a shadow.
+        Assert.Equal([false, true, false], group.Buttons.Select(button => button.Label.HasShadow));
     }
 
     [Fact]

@@ -86,7 +86,10 @@ public sealed class NavigationTests : UiTest
         Driver.Click("A");
         Settle();
         Assert.Equal("load A, show A , load B, hide A, show B p, hide B, show A p", string.Join(", ", _calls));
-        Assert.Equal([true, false], tabs.TabButtons.Select(button => button.IsSelected));
+        Assert.Equal(
+            [(true, true), (false, false)],
+            tabs.TabButtons.Select(button => (button.IsSelected, button.Label.HasShadow))
+        );
         Assert.All(tabs.TabPages, page => Assert.Equal(Vector2.Zero, page.Root.AnchoredPosition));
     }
 

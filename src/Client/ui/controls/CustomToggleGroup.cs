@@ -51,7 +51,7 @@ public sealed class CustomToggleGroup : ScreenPart
         foreach ((int index, CustomButton button) in Buttons.Index())
         {
             button.Interactable = index < Buttons.Length - DisabledButtonCount;
-            button.IsSelected = button.Interactable && index == SelectedIndex;
+            button.IsSelected = button.Label.HasShadow = button.Interactable && index == SelectedIndex;
         }
     }
 }

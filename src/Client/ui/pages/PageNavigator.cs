@@ -188,7 +188,7 @@ public sealed class PageNavigator : ScreenPart
         string bgm = page.Item.Bgm;
         if (bgm != "" && bgm != Audio.CurrentMusic && _isAudioControllerLoaded)
         {
-            Audio.PlayMusic(bgm);
+            Audio.PlayMusic(bgm, fadeSeconds: 0);
             return;
         }
         if (bgm != "" && bgm != Audio.CurrentMusic)
@@ -200,7 +200,7 @@ public sealed class PageNavigator : ScreenPart
                 () =>
                 {
                     G.Config.ApplyAudio();
-                    Audio.PlayMusic(bgm);
+                    Audio.PlayMusic(bgm, fadeSeconds: 0);
                     _isAudioControllerLoaded = true;
                 }
             );

@@ -116,7 +116,7 @@ public sealed class TabController : ScreenPart
     public void RefreshAllTabButtonStyle()
     {
         foreach ((int index, TabButton button) in TabButtons.Index())
-            button.IsSelected = index == CurrentTabIndex;
+            button.IsSelected = button.Label.HasShadow = index == CurrentTabIndex;
         if (TabButtonMarker is not null && CurrentTabIndex >= 0)
             TabButtons[CurrentTabIndex].AddChild(TabButtonMarker).Active = true;
     }
