@@ -11,7 +11,9 @@ internal sealed class CorvathStayState(UnitObject actor, UnitObject? target) : S
     {
         if (Actor.Lines()?.GetOverlapInfo(Actor) is not { Overlapped: true, AcceptablePosition: var place })
             return;
-        Actor.MoveTo(Actor.Position + (place - Actor.Position) with { Y = 0 } * ShufflePerStep);
+        // A tenth of the way to its place at each step, along the ground.
+        float speed = EngineUtility.GetDistance(Actor.Position, place) * ShufflePerStep / Time.StepLength;
+        Actor.MoveTowards(EngineUtility.GetDirection(Actor.Position, place), speed);
         Actor.LookAtForwardSmoothly(EngineUtility.GetDirection(place, _targetPosion));
         PredictedPosition = Actor.Position;
     }
