@@ -55,6 +55,9 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         Action? onExit
     ) => Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, onRequestFailed), onExit));
 
+    /// <summary>Where the store's native layer reports a transaction seen before the store was loaded: unused here.</summary>
+    public void OnIncompleteTransactionLoaded(string data) { }
+
     protected override IEnumerator SendReceipt(InAppPurchaseTemplate purchase, Action<Reply> answered) =>
         Channel.Send(BuyRequest(purchase), answered);
 
