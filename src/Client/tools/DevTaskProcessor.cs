@@ -59,6 +59,8 @@ public static class DevTaskProcessor
                 () => G.Uc.GainHonorChestPoint(1),
                 completeAction
             );
+        else
+            completeAction?.Invoke();
     }
 
     public static IEnumerator ProcessDevGainFreeChestCount(Action? completeAction) =>

@@ -53,6 +53,21 @@ public sealed class DeveloperToolTests : LobbyTest
     }
 
     [Fact]
+    public void AnHonourPointIsGainedUpToTheMaximumAndTheCallerIsToldEitherWay()
+    {
+        StartWithPlayer();
+        int max = G.Uc.GetHonorChestPointMax();
+        int told = 0;
+        foreach (int start in (int[])[max - 1, max])
+        {
+            G.Uc.User.HonorChestPoint = (byte)start;
+            Run(DevTaskProcessor.ProcessDevGainHonorChestPoint(() => told++));
+            Assert.Equal(max, G.Uc.User.HonorChestPoint);
+        }
+        Assert.Equal(2, told);
+    }
+
+    [Fact]
     public void TheLoadTimeLogHasALineForEveryUnit()
     {
         Start();

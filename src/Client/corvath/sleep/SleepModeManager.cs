@@ -168,6 +168,8 @@ public sealed class SleepModeManager : Component
         bool isReady = false;
         SetSleep(false);
         OnSceneReadySleepSummary?.Invoke(() => isReady = true);
+        // A scene that goes before it has answered never will: the sleep dialog, which waits on the summary and takes
+        // no other click meanwhile, would hold the player for good. It is closed instead.
         yield return Wait.Until(() => isReady || OnSceneReadySleepSummary is null);
         if (isReady)
             onComplete();

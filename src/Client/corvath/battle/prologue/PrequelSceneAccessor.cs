@@ -15,10 +15,16 @@ public sealed class PrequelSceneAccessor : Accessor
     /// <summary>The curtain has fallen.</summary>
     public bool IsTweenCompleted { get; private set; }
 
-    public void FadeOut()
+    /// <summary>Set to true, lets the curtain fall.</summary>
+    public bool CurtainOff
     {
-        _curtain.Active = true;
-        _curtain.OpacityTo(1, FadeSeconds).OnComplete(() => IsTweenCompleted = true);
+        set
+        {
+            if (!value)
+                return;
+            _curtain.Active = true;
+            _curtain.OpacityTo(1, FadeSeconds).OnComplete(() => IsTweenCompleted = true);
+        }
     }
 
     protected override Widget Build() => Overlay(UiDialogTf, SkipButton.At(Anchor.BottomRight, -24, 14), _curtain);

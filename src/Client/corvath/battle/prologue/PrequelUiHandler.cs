@@ -12,7 +12,7 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
 
     public bool IsFadingOut => !accessor.IsTweenCompleted;
 
-    public void FadeOut() => accessor.FadeOut();
+    public void FadeOut() => accessor.CurtainOff = true;
 
     /// <summary>
     /// The bubble follows the actor, and removes itself. The heroes stand close together, so a new line takes the
