@@ -105,7 +105,7 @@ public class RelicMakingTests : CorvathFixture
     }
 
     [Fact]
-    public void AnyFailureUndoesTheWholeOperationAndNothingBeforeIt()
+    public void ARefusalUndoesTheWholeOperationAndAnErrorLeavesTheCallersTrackerAlone()
     {
         Uc.User.Gold = 7;
         var (tracker, before) = (Uc.Tracker, Bytes(Uc));
@@ -114,15 +114,22 @@ public class RelicMakingTests : CorvathFixture
         Assert.Equal(ResultCode.GainFailedInvalidRelicChestResult, Make());
         (_chest.CommonTypeCount, _chest.MinExp, _chest.MaxExp) = (1, 1, 1);
         Assert.Equal(ResultCode.GainFailedInvalidGoods, Make());
+
+        Assert.Equal(before, Bytes(Uc));
+        Assert.Same(tracker, Uc.Tracker);
+        Assert.Equal("{ User:{ Gold:0->7 } }", tracker!.ToString());
+
+        // A mistake in the chest's row is raised after the spends: they stay, seen only by a tracker of their own.
         _chest.RewardProbItems = [new ProbItem(Goods.RelicTrigger(Charm, 1), 0)];
+        int archers = Uc.MemberUnits[Archer].Count;
         Assert.Equal(
             $"Null Common Goods. : ChestId [{ChestId}]",
             Assert.Throws<InvalidOperationException>(() => Make()).Message
         );
 
-        Assert.Equal(before, Bytes(Uc));
-        Assert.Same(tracker, Uc.Tracker);
-        Assert.Equal("{ User:{ Gold:0->7 } }", tracker!.ToString());
+        Assert.Equal(archers - 2, Uc.MemberUnits[Archer].Count);
+        Assert.NotSame(tracker, Uc.Tracker);
+        Assert.Equal("{ User:{ Gold:0->7 } }", tracker.ToString());
 
         ResultCode Make() => Uc.MakeRelics(false, [Goods.Unit(Archer, 2)], _ => Assert.Fail("There is no result."));
     }

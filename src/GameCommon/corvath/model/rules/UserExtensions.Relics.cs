@@ -7,7 +7,11 @@ namespace GameCommon.Model.Corvath;
 // The relic maker: units and relics are spent on the best chest that their worth buys.
 public static partial class UserExtensions
 {
-    /// <summary>All or nothing: after a refusal or an error, the context and its tracker are as they were.</summary>
+    /// <summary>
+    /// All or nothing: after a refusal, the context and its tracker are as they were. An error raised on the way (a
+    /// mistake in a chest's row) leaves the context half made, with a tracker of its own attached and the caller's
+    /// untouched; such a context is to be thrown away.
+    /// </summary>
     /// <param name="allowFree">Admits the recipes that need no worth at all.</param>
     public static ResultCode MakeRelics(
         this TrackableUserContext uc,
@@ -22,28 +26,15 @@ public static partial class UserExtensions
         if (!Chest.Table.ContainsKey(chestId))
             return ResultCode.GainFailedInvalidRelicRecipe;
 
-        // A tracker of its own lets a failure undo this operation and nothing before it.
+        // A tracker of its own lets a refusal undo this operation and nothing before it.
         var kept = uc.Tracker;
         var attempt = new TrackableUserContextTracker();
         uc.Tracker = attempt;
-        try
-        {
-            var code = uc.MakeRelicsUsingIndependentTracker(ingredients, chestId, getResult);
-            if (code == ResultCode.Ok && kept is not null)
-                attempt.ApplyTo(kept);
-            return code;
-        }
-        catch
-        {
-            // Left half made, the context would hold spent ingredients and no chest, and a caller that kept it (the
-            // screens' copy does) would show and later send that loss.
-            uc.Rollback();
-            throw;
-        }
-        finally
-        {
-            uc.Tracker = kept;
-        }
+        var code = uc.MakeRelicsUsingIndependentTracker(ingredients, chestId, getResult);
+        if (code == ResultCode.Ok && kept is not null)
+            attempt.ApplyTo(kept);
+        uc.Tracker = kept;
+        return code;
     }
 
     /// <summary>A refusal rolls back everything that the context's tracker holds, so attach a fresh one first.</summary>
