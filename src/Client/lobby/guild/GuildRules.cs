@@ -61,6 +61,8 @@ public static partial class GuildRules
     /// <summary>What a giver's count for this request is filed under.</summary>
     public static int DonationKey(GuildDonationRequest request) => (int)request.RequestTime.TimeOfDay.TotalMilliseconds;
 
+    // A tier that the tables give no limits for (a patch from the server may leave one out) reads as limits of nought,
+    // so nobody gives cards at it: a missing row would otherwise throw and take the guild's feed down with it.
     public static CardDonation DonationLimits(IUserContext uc) =>
         CardDonation.FindCardDonation(uc.User.TierLevel) ?? new();
 

@@ -6,10 +6,8 @@ namespace Client.Lobby.Social;
 /// <summary>A window in which the player writes one line and sends it.</summary>
 public sealed class MessageDialogAccessor : DialogAccessor
 {
-    private const int MaxLength = 60;
-
     public Label Recipient { get; } = Theme.Hud().AsName();
-    public TextField InputField { get; } = Theme.Field(maxLength: MaxLength);
+    public TextField InputField { get; } = Theme.Field();
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("보내기"));
 
     public void Bind(Action<string> send)
