@@ -90,8 +90,6 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
         Accessor.EventPackageTab.Active |=
             HasStore && PurchasableEventPackages.Any(product => product.Type == ShopProductType.StarterEventPackage);
 
-    private const float AmountTextRise = 72;
-
     /// <inheritdoc cref="GainEffects.GoldColor"/>
     public static readonly Color GemGainColor = GainEffects.GemColor;
 
@@ -126,14 +124,7 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
             )
             .OnComplete(() => Accessor.ShowPurse(Uc.User));
         G.ActiveSceneObject.Run(GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter));
-        // Players could not read what they had gained: the tokens appear scattered about the very point where the
-        // amount is written and cover it for the half second before they fly, so it is written above them.
         if (gain.ShowAmountText)
-            GainEffects.ShowText(
-                Root,
-                gain.Amount,
-                gain.Position + new Vector3(gain.GainGoodsAmountOffsetX, AmountTextRise, 0),
-                color
-            );
+            GainEffects.ShowText(Root, gain.Amount, gain.Position + Vector3.UnitX * gain.GainGoodsAmountOffsetX, color);
     }
 }

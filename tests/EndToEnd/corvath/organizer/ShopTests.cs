@@ -125,7 +125,9 @@ public sealed class ShopTests : OrganizerTest
         )
         {
             Client.G.EventSystem.Trigger(new ShowGoodsAnimationEvent(type, 7, default));
-            Assert.Equal(color, ((Label)Ui.Find("+7")).Color);
+            var amount = (Label)Ui.Find("+7");
+            // Written at the very point of the gain, from which it rises.
+            Assert.Equal((color, Vector3.Zero), (amount.Color, amount.Position));
             WaitUntil(() => !Ui.Sees("+7"));
         }
 
