@@ -92,8 +92,18 @@ public sealed class GuildTests : SocialTest
         Ui.Hit(Key.Escape);
         Ui.WaitFor("Hermits");
 
-        Assert.False(Part<MainScene_Social_GuildSearch>().Accessor.SearchButton.Interactable);
-        Ui.Wait(GameRule.Data.GuildSearchWaitSecond);
+        // The search and option buttons rest in their disabled look, and are free again in their enabled look.
+        MainSceneSocialGuildSearchAccessor search = Part<MainScene_Social_GuildSearch>().Accessor;
+        foreach (
+            (bool free, string look) in (IEnumerable<(bool, string)>)[(false, "Button_02_Disable"), (true, "Button_02")]
+        )
+        {
+            Until(() => search.SearchButton.Interactable == free);
+            Assert.Equal(
+                (free, look, look),
+                (search.OptionButton.Interactable, search.SearchButton.Sprite?.Name, search.OptionButton.Sprite?.Name)
+            );
+        }
         Click("Hermits");
         Ui.WaitFor("Closed");
         Assert.Empty(Ui.FindAll("JoinButton"));

@@ -16,12 +16,13 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
 
     public override void OnPageLoad()
     {
-        Accessor.SearchField.Submitted += _ => Search();
+        Accessor.SearchField.EditingEnded += _ => Search();
         Accessor.SearchButton.BindOnClick(Search);
         Accessor.ClearButton.BindOnClick(OnClearButtonClick);
         Accessor.OptionButton.BindOnClick(() =>
             SocialPieces.Pick<GuildSearchOptionDialog, GuildSearchOptionDialog.Argument>(SearchWith, _filters)
         );
+        Lock(false);
     }
 
     public override void OnPageShow(object? parameter)
@@ -46,10 +47,26 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
         G.ApplicationComponent.Run(ProcessBuildSlots(guilds));
         _tickTimer = new ActiveTimer(TimerUpdateType.Update);
         _tickTimer.Start(GameRule.Data.GuildSearchWaitSecond);
+        Lock(true);
     }
 
-    protected override void OnFrame() =>
-        Accessor.SearchButton.Interactable = Accessor.OptionButton.Interactable = _tickTimer is not { Active: true };
+    protected override void OnFrame()
+    {
+        if (_tickTimer is not { Active: false })
+            return;
+        _tickTimer = null;
+        Lock(false);
+    }
+
+    /// <summary>The search and option buttons rest, in their disabled look, or are free again.</summary>
+    private void Lock(bool locked)
+    {
+        foreach (CustomButton button in (CustomButton[])[Accessor.SearchButton, Accessor.OptionButton])
+        {
+            button.SetButtonStatusAsync(!locked);
+            button.Interactable = !locked;
+        }
+    }
 
     private void OnClearButtonClick()
     {

@@ -121,6 +121,8 @@ public sealed class PageNavigator : ScreenPart
     {
         if (CurrentPageItem is { IsDestroyed: false } page)
             page.OnPageHide(onDestroy: true);
+        // A scene that ends takes its pages with it; left published, this navigator would send the dialogs, the stat
+        // bar and the back key of the next scene to pages that are gone.
         if (G.ActivePageNavigator == this)
             G.ActivePageNavigator = null;
     }
