@@ -122,7 +122,11 @@ internal static class CorvathHudGallery
             {
                 var battle = Forces.Duel([Army()], [Forces.Camp((205003, 9), (208001, 1), (205003, 9))]);
                 (battle.TimeLimitedStageIdData, battle.Difficulty, battle.DifficultyBestScore) = (1, 3, 2);
-                (battle.MaxGoldMultiplier, battle.BossBattleReward) = (3, Loot[..2]);
+                // The special reward a relic, which wears its own frame among the others.
+                (battle.MaxGoldMultiplier, battle.BossBattleReward) = (
+                    3,
+                    [.. Loot[..2], Goods.RelicTrigger(930002, 1)]
+                );
                 Fight<CorvathBossBattleScene>(battle, driver, seconds: 6);
                 Snap("boss");
                 // The boss as it flashes under a blow.

@@ -40,6 +40,7 @@ internal static class LobbyGallery
                 G.Uc.Chests[1] = new UserChest(chest, Clock.ServiceNow.AddHours(3), hasAd: 0);
                 G.Uc.Chests[2] = new UserChest(chest, Clock.ServiceMinTime, hasAd: 0);
                 G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow;
+                G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow;
             }
         );
     }

@@ -177,9 +177,11 @@ public sealed class ChestTests : LobbyTest
             Assert.Null(Reveal);
             Ui.Wait(1.5);
         }
+        // With none ready the free chest is its own dull picture, not the ready one greyed.
+        var free = Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor;
         Assert.Equal(
-            ["ChestSlot_Frame_Free_Disable"],
-            FramesOf(Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor)
+            ("ChestSlot_Frame_Free_Disable", "Chest_Free_00", false),
+            (free.Frame.Sprite?.Name, free.Icon.Sprite?.Name, free.Icon.Grey)
         );
     }
 

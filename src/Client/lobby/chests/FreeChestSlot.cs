@@ -57,9 +57,7 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
             isOpenable,
             isOpenable ? "ChestSlot_Frame_Free_Openable" : "ChestSlot_Frame_Free_Disable"
         );
-        // "Chest_Free_00" is the dull chest of none ready: our pictures of the free chest draw one figure, greyed for
-        // the dull one.
-        Accessor.RemainTimeText.Active = Accessor.Icon.Grey = !isOpenable;
+        Accessor.RemainTimeText.Active = !isOpenable;
         Accessor.Text.Text = isOpenable ? Nls.Str("OPEN") : Nls.Str("FREE");
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconChest, $"Chest_Free_{count:00}");
     }

@@ -89,6 +89,24 @@ public sealed class CorvathDialogTests : GameTest
         Assert.DoesNotContain(WidgetStage.Current.Canvases, canvas => canvas.Name == "Tooltip");
     }
 
+    /// <summary>A relic has no faction: among a result's rewards it wore the frame of a unit of none.</summary>
+    [Fact]
+    public void A_results_relics_wear_the_relic_frame_and_nothing_else_does()
+    {
+        Start();
+        Goods[] rewards =
+        [
+            Goods.Gold(77),
+            Goods.RelicTrigger(RelicTrigger.Table.Values.First().Id, 1),
+            Goods.Unit(Unit.Table.Values.First(unit => unit.IsEnable).Id, 2),
+        ];
+        var dialog = Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Victory, rewards), 731002, false)
+        );
+        var frames = dialog.Accessor.Rewards.Root.Tree().OfType<CardFrame>().Select(card => card.Frame.Sprite?.Name);
+        Assert.Equal([false, true, false], frames.Select(name => name == "Relic_Frame"));
+    }
+
     [Fact]
     public void The_final_wave_is_announced_with_an_emblem_of_its_own_not_the_defeats()
     {

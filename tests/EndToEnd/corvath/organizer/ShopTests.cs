@@ -552,6 +552,21 @@ public sealed class ShopTests : OrganizerTest
         }
     }
 
+    /// <summary>A relic has no faction: within a package it wore the frame of a unit of none.</summary>
+    [Fact]
+    public void A_packages_relic_wears_the_relic_frame_and_a_unit_shown_after_it_its_own()
+    {
+        OpenShop();
+        var item = new ShopPackageItem();
+        string? Frame(Goods goods)
+        {
+            item.Show(goods);
+            return item.Root.Tree().OfType<CardFrame>().Single().Frame.Sprite?.Name;
+        }
+        Assert.Equal("Relic_Frame", Frame(Goods.RelicTrigger(RelicTrigger.Table.Values.First().Id, 1)));
+        Assert.NotEqual("Relic_Frame", Frame(Goods.Unit(Paladin, 1)));
+    }
+
     private static void AwayForTwoHours(TrackableUserContext uc) =>
         uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(
             Clock.ServiceNow.AddMinutes(-125)

@@ -52,6 +52,10 @@ public sealed class ItemIcon(float size) : ScreenPart
         return Frame.Picture.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
     }
 
+    /// <summary>The frame of a relic in place of a unit's, for a screen that tells the two apart by their frames.</summary>
+    public void WearRelicFrame() =>
+        Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Relic_Frame");
+
     /// <returns>False for goods that are neither a known unit nor a known relic.</returns>
     public bool TryShow(Goods goods)
     {

@@ -20,6 +20,8 @@ public sealed class ShopPackageItem : ScreenPart
         Visible = _icon.TryShow(goods);
         if (!Visible)
             return;
+        if (goods.Type == GoodsType.RelicTrigger)
+            _icon.WearRelicFrame();
         var grade = goods.GetCardGradeType();
         string kind = goods.Type == GoodsType.Unit ? Nls.Str(Unit.Table[goods.Value].UnitObjectType) : Nls.Str("유물");
         (Id, _name.Text) = (goods.Value, goods.GetUndecoratedGoodsName());

@@ -27,6 +27,8 @@ public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart
                 var icon = new ItemIcon(size);
                 row.AddChild(icon.Root);
                 loading.Add(icon.Show(goods));
+                if (goods.Type == GoodsType.RelicTrigger)
+                    icon.WearRelicFrame();
             }
         }
         Visible = rewards.Count > 0;
