@@ -73,7 +73,7 @@ public sealed class DictionaryUnitSlot : ScreenPart
         : this(relic.Id, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked)
     {
         _icon.Show(relic);
-        _icon.Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Relic_Frame");
+        _icon.WearRelicFrame();
     }
 
     private DictionaryUnitSlot(int id, IEnumerable<IOwned> possessions, Action<DetailsDialogArgument> showDetails)
