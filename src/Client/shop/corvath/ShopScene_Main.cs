@@ -123,7 +123,9 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
                 )
             )
             .OnComplete(() => Accessor.ShowPurse(Uc.User));
-        G.ActiveSceneObject.Run(GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter));
+        G.ActiveSceneObject.Run(
+            GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter.Label)
+        );
         if (gain.ShowAmountText)
             GainEffects.ShowText(Root, gain.Amount, gain.Position + Vector3.UnitX * gain.GainGoodsAmountOffsetX, color);
     }

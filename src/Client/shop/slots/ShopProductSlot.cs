@@ -50,7 +50,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
     public Label Count { get; } = Theme.Hud().Hidden();
 
     /// <summary>What comes with a card, if anything does.</summary>
-    public Chip Extra { get; } = Theme.Counter().Hidden();
+    public Chip Extra { get; } = Theme.Amount().Hidden();
 
     // On the desktop: the window is wide and 720 high, and cells 380 high would leave barely one row of today's
     // products in sight under the banner; the picture stands beside the text instead of above it.
@@ -87,7 +87,7 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
     /// <summary>For how many days the goods come.</summary>
     public Label ReceiptCount { get; } = Theme.Title().Hidden();
     public Label BuyCountText { get; } = Theme.Small().Hidden();
-    public Chip Bonus { get; } = Theme.Amount().AlignSelf(Align.Center).Hidden();
+    public Chip Bonus { get; } = Theme.Amount(Icons.Gem).AlignSelf(Align.Center).Hidden();
 
     /// <summary>Shows the chest, the gems and the gold among these.</summary>
     public void ShowGoods(IEnumerable<Goods> contents)

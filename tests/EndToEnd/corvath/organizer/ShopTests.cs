@@ -128,6 +128,10 @@ public sealed class ShopTests : OrganizerTest
             var amount = (Label)Ui.Find("+7");
             // Written at the very point of the gain, from which it rises.
             Assert.Equal((color, Vector3.Zero), (amount.Color, amount.Position));
+            // As the tokens land only the counter's figure swells, not its hollow and icon.
+            var counter = type == GoodsType.Gem ? Shop.UiGem : Shop.UiGold;
+            WaitUntil(() => counter.Label.LocalScale.X > 1);
+            Assert.Equal(Vector3.One, counter.LocalScale);
             WaitUntil(() => !Ui.Sees("+7"));
         }
 
