@@ -11,7 +11,7 @@ public sealed class SquadSlotAccessor : Component
     private const float TileShare = 0.93f;
 
     private readonly Image _buffMatch = Theme.Highlight().Hidden();
-    private readonly Image _guide = Theme.Icon(size: 44).Hidden();
+    private readonly Image _guide = Theme.Icon(size: 32).Hidden();
     private Figure? _tile;
 
     public enum State
@@ -81,18 +81,15 @@ public sealed class SquadSlotAccessor : Component
             : Unit.Table.TryGet(squad.TableId)?.UnitObjectType == UnitObjectType.MinionLarge
                 ? SpawnState.ChangeUnitNosee
             : SpawnState.ChangeUnit;
-        (_guide.Sprite, _guide.Color) = CurrentSpawnState switch
+        _guide.Sprite = CurrentSpawnState switch
         {
-            SpawnState.SpawnNewUnit => (Icons.Down, Palette.Confirm),
-            SpawnState.AddSameUnit => (Icons.Plus, Palette.Confirm),
-            SpawnState.ChangeUnit => (Icons.Refresh, Palette.Gold),
-            _ => (null, Color.White),
+            SpawnState.SpawnNewUnit => Icons.Down,
+            SpawnState.AddSameUnit => Icons.Plus,
+            SpawnState.ChangeUnit => Icons.Refresh,
+            _ => null,
         };
         _guide.Active = _guide.Sprite is not null;
-        // It keeps to the corner of a square that has figures on it: in the middle it would hide them.
-        bool isBare = squad.MemberCount == 0;
-        _guide.Size(isBare ? 44 : 32);
-        _guide.AnchoredPosition = isBare ? new(0, 6) : new(24 - Button.Width / 2, -Button.Height / 5);
+        _guide.AnchoredPosition = new(24 - Button.Width / 2, -Button.Height / 5);
 
         var favoured = squad.LeaderBuffRaceTypeFlag.FirstOrDefault();
         _buffMatch.Active =

@@ -5,10 +5,11 @@ using Client.UI;
 
 namespace Client.Corvath.Organizer.Cards;
 
-/// <summary>A unit or a relic as a card among rewards, on a plate in the colour of its grade.</summary>
+/// <summary>A unit or a relic as a card among rewards, in a frame in the colour of its grade.</summary>
 public abstract class CorvathCardSlot : ScreenPart
 {
     private readonly Image _plate = Theme.Tile();
+    private readonly Image _gradeFrame = new Image().Stretch().Hidden();
     private readonly ItemIcon _icon = new(144);
     private readonly Label _name = Theme.Hud().OneLine();
     private readonly Label _description = Theme.Small();
@@ -21,7 +22,7 @@ public abstract class CorvathCardSlot : ScreenPart
     protected AsyncHandle Show(RelicTrigger relic) =>
         Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
 
-    /// <summary>The picture alone, without a faction's frame.</summary>
+    /// <summary>The picture alone, without a frame of its own.</summary>
     protected AsyncHandle ShowPlain(Unit unit) => Plain(Show(unit));
 
     /// <inheritdoc cref="ShowPlain(Unit)"/>
@@ -45,29 +46,29 @@ public abstract class CorvathCardSlot : ScreenPart
 
     protected void LeaveOutDescription() => _description.Active = false;
 
-    /// <summary>The plate alone tells the grade.</summary>
+    /// <summary>The card's frame alone tells the grade.</summary>
     protected void LeaveOutGradeCorner() => _icon.ShowsGrade = false;
 
     protected override Widget Compose() =>
-        _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
+        _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88), _gradeFrame);
 
     private AsyncHandle Plain(AsyncHandle icon)
     {
-        _icon.Frame.FrameColor = UnitRaceTypeColors.Of(UnitRaceType.None);
+        _icon.Frame.Frame.Active = false;
         return icon;
     }
 
     private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
     {
         (_name.Text, _description.Text) = (name, description);
-        // The plate is the card's grade: a grade's corner on the picture as well would tell it twice.
+        // The card's frame is its grade: a grade's corner on the picture as well would tell it twice.
         _icon.ShowsGrade = false;
-        _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(grade), Palette.Panel, 0.6f));
+        (_gradeFrame.Sprite, _gradeFrame.Active) = (Skin.Frame(UnitGradeColors.Of(grade)), true);
         return icon;
     }
 }
 
-/// <summary>A unit as a reward card: its grade is the plate's colour, and its picture is framed in no faction's colour.</summary>
+/// <summary>A unit as a reward card: its grade is the colour of the card's frame, and its picture has no frame of its own.</summary>
 public sealed class CorvathUnitCardSlot : CorvathCardSlot
 {
     public AsyncHandle SetAsync(int unitId) => ShowPlain(Unit.Table[unitId]);
@@ -96,7 +97,7 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
     public CorvathChampionCardSlot()
     {
         _themeFrame = Icon.Frame.FrameColor;
-        // The picture stands on the card's plate without a frame of its own.
+        // The picture stands on the card without a frame of its own.
         Icon.Frame.Frame.Active = false;
         Icon.Frame.With(RaceTypeIcon.Root.On(Anchor.TopLeft, RaceTypeIconSize / 4, -RaceTypeIconSize / 4));
     }
@@ -116,7 +117,7 @@ public sealed class CorvathChampionCardSlot : CorvathCardSlot
     }
 }
 
-/// <summary>A relic as a reward card: its grade is the plate's colour.</summary>
+/// <summary>A relic as a reward card: its grade is the colour of the card's frame.</summary>
 public sealed class CorvathRelicCardSlot : CorvathCardSlot
 {
     public AsyncHandle SetAsync(int relicId) => ShowPlain(RelicTrigger.Table[relicId]);

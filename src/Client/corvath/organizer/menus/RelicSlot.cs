@@ -11,6 +11,8 @@ public class RelicSlotAccessor : ListSlotAccessor
     public void Show(RelicTrigger relic)
     {
         Icon.Show(relic);
+        // A relic's row has its picture alone: no frame stands round it.
+        Icon.Frame.Frame.Active = false;
         (UiName.Text, UiDetail.Text) = (relic.Name, relic.Description);
     }
 }

@@ -28,6 +28,8 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
         _binder = handler.Controller.SourceBinder;
         var goods = source is IMemberUnit ? Goods.Unit(source.TableId, 1) : Goods.RelicTrigger(source.TableId, 1);
         Accessor.Icon.TryShow(goods);
+        // A relic's row has its picture alone; a unit's picture stands in its faction's frame.
+        Accessor.Icon.Frame.Frame.Active = source is IMemberUnit;
         Accessor.UiName.Text = goods.GetUndecoratedGoodsName();
         Accessor.SelectButton.BindOnClick(handler.OnSelectSlotClicked, this).TakingEveryClick();
         Accessor.UiInsertAmount.BindOnClick(OnInsertAmountToggle).TakingEveryClick();
