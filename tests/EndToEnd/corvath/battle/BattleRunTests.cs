@@ -152,8 +152,10 @@ public sealed class BattleRunTests : CorvathServerTest
         );
         Assert.False(Next().Controller.IsBattleStarted);
         Assert.False(Next().SceneAccessor.SurrenderButton.IsLive);
+        var powerSaveWhileRegroupWaits = Next().SceneAccessor.SleepButton.ScreenRect;
 
         RunTo(() => Next().Controller.IsBattleStarted, seconds: 30);
+        Assert.Equal(powerSaveWhileRegroupWaits, Next().SceneAccessor.SleepButton.ScreenRect);
         Ui.Click(Next().SceneAccessor.SurrenderButton);
         WaitForReturn(seconds: 60);
     }

@@ -54,6 +54,16 @@ public abstract class CorvathSceneAccessor : Accessor
     /// </summary>
     protected override void OnLateFrame() => _buttons.Opacity = G.UiManager.IsCurtainShown ? 0.4f : 1;
 
+    /// <summary>
+    /// Regroup is hidden between stages and shown again as the next one starts. Its room stays: were the buttons beside
+    /// it to slide over into its place, a click aimed at Regroup as a stage ends would land on another (power save).
+    /// </summary>
+    private static Widget KeepingItsRoom(Widget button)
+    {
+        Vector2 room = button.Measure();
+        return Overlay(button).AtLeast(room.X, room.Y);
+    }
+
     protected override Widget Build()
     {
         _scores.With(UiStageName, Row(20, Scores));
@@ -62,7 +72,7 @@ public abstract class CorvathSceneAccessor : Accessor
             CorvathGameSceneTopBar,
             _scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
             DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
-            _buttons.With([.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
+            _buttons.With([.. OwnButtons, KeepingItsRoom(SurrenderButton)]).At(Anchor.BottomRight, -Margin, Margin),
             RelicInfo
         );
     }
