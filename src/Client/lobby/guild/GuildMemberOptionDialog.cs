@@ -88,4 +88,7 @@ public sealed class GuildMemberOptionDialogAccessor : RowMenuAccessor
     public CustomButton KickButton { get; } = Theme.DangerButton(Nls.Str("강퇴"));
 
     protected override IEnumerable<CustomButton> FurtherButtons => [PromoteButton, DemoteButton, KickButton];
+
+    // Each button a button's height below the one before, and the panel ten higher than its buttons.
+    protected override void Arrange(Image panel) => panel.Gap(0).Pad(16, 5);
 }

@@ -9,11 +9,14 @@ public abstract class RowMenuAccessor : DialogAccessor
     private const float Clearance = 32;
     private const float ScreenMargin = 8;
 
-    private readonly Image _panel = Theme.Panel().Gap(6).Pad(10).Width(240).At(Anchor.BottomLeft);
+    private readonly Image _panel = Theme.Panel().Width(240).At(Anchor.BottomLeft);
 
     public CustomButton ProfileButton { get; } = Theme.Button(Nls.Str("프로필"));
 
     protected abstract IEnumerable<CustomButton> FurtherButtons { get; }
+
+    /// <summary>Lays out the panel's buttons, one under the other.</summary>
+    protected virtual void Arrange(Image panel) { }
 
     /// <summary>
     /// Below the row whose middle is at that point of the screen, or above it if there is no room. It goes by the
@@ -27,6 +30,9 @@ public abstract class RowMenuAccessor : DialogAccessor
         _panel.AnchoredPosition = new(row.X - size.X / 2, below >= ScreenMargin ? below : row.Y + Clearance);
     }
 
-    protected override Widget Build() =>
-        Overlay(_panel.With(FurtherButtons.Prepend(ProfileButton).Select(button => button.Fill())));
+    protected override Widget Build()
+    {
+        Arrange(_panel);
+        return Overlay(_panel.With(FurtherButtons.Prepend(ProfileButton).Select(button => button.Fill())));
+    }
 }

@@ -103,6 +103,8 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     private static void ExplainCoolTime()
     {
         TimeSpan left = GuildRules.TimeUntilDonating(G.Uc);
+        // All the hours left, not the hours of the day: the cool time is the tables' to set and may be longer than a
+        // day, and what is left would then read a day short.
         G.UiManager.ShowMessageBox(
             MessageCaption.Warning,
             Nls.Format(

@@ -52,6 +52,8 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
             return;
         }
         TimeSpan left = G.Uc.GetRemainTimeToRequestDonation();
+        // All the hours left, not the hours of the day: the cool time is the tables' to set and may be longer than a
+        // day, and what is left would then read a day short.
         G.UiManager.ShowMessageBox(
             MessageCaption.Warning,
             Nls.Format(
