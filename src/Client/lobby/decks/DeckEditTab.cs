@@ -104,6 +104,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
 
     protected override void OnCreate() => Accessor.ScrollView.Scrolled += OnCardSlotScroll;
 
+    // Both figures follow every change of the player's cards: a card gained while the tab is up would otherwise
+    // leave the count of found cards short of the truth until the next show.
     protected override void OnActivate() => CollectableCard.ListenForChanges(this, _ => UpdateTexts());
 
     protected override void OnDeactivate()

@@ -172,6 +172,7 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
     protected override Widget Build()
     {
         Illust.Frame.FrameColor = Palette.Gold;
+        Illust.Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiMainSceneDeck, "Deck_Frame_01");
         Widget team = Theme.Panel(
             Row(24, ChampionSlots.Select(slot => slot.Root)),
             Grid(4, 16, SpellSlots.Select(slot => slot.Root))

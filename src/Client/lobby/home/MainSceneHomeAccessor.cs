@@ -22,7 +22,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Widget Battle { get; } = Column();
     public CustomButton Battle_Profile { get; } = Plate();
     public Image Battle_Profile_PlayerIcon { get; } = Theme.Icon(size: 64);
-    public Widget Battle_Profile_PlayerIconFrame { get; } = Stack();
+    public Image Battle_Profile_PlayerIconFrame { get; } = new Image(Skin.Frame(Palette.QuietText)).Stretch();
     public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 28).AsName().AlignLeft();
     public Label Battle_Profile_GuildName { get; } = Theme.Quiet().AsName().Grow().AlignLeft();
     public CustomButton Battle_Rating { get; } = Plate();
@@ -64,7 +64,7 @@ public sealed class MainSceneHomeAccessor : Accessor
     protected override Widget Build()
     {
         Battle_Profile.With(
-            Battle_Profile_PlayerIconFrame.With(Battle_Profile_PlayerIcon),
+            Stack(Battle_Profile_PlayerIcon, Battle_Profile_PlayerIconFrame),
             Column(0, Battle_Profile_UserName, Battle_Profile_GuildName).Grow()
         );
         Battle_Rating.With(Battle_Rating_Icon, Battle_Rating_Text);
