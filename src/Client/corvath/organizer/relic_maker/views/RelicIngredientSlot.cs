@@ -46,7 +46,10 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         _button = Theme
             .Clickable(Stack(_icon.Root))
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
-            .Set(button => (button.Sprite, button.IntervalToAllowClick) = (Skin.Well, 0));
+            // Every click puts in one more step of pieces: a mouse clicks quicker than the usual pause between
+            // clicks, which would swallow every other one.
+            .TakingEveryClick()
+            .Set(button => button.Sprite = Skin.Well);
         ShowEmpty();
         handler.Controller.IngredientBinder.Bind(ingredient, this);
         return _button.Size(112);
