@@ -42,8 +42,6 @@ public sealed class FireteamMemberSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
 
-    private readonly Image _emptyMark = new Image().Size(28, 28);
-
     private AsyncHandle? _load;
     private bool _interactableBeforeLoad;
 
@@ -53,17 +51,18 @@ public sealed class FireteamMemberSlot : ScreenPart
     {
         set
         {
+            // An empty place has no grade: its frame goes altogether, since in no colour it would still draw its rim.
             _frame.FrameColor = value is null ? Color.Clear : UnitGradeColors.Of(value.Grade);
-            (_frame.Picture.Active, _emptyMark.Active) = (value is not null, value is null);
+            _frame.Frame.Active = value is not null;
             HoldWhile(
                 value is null
-                    ? _emptyMark.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
+                    ? _frame.Picture.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
                     : _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}")
             );
         }
     }
 
-    protected override Widget Compose() => Stack(UiButton.With(_frame.With(_emptyMark.On(Anchor.Center))));
+    protected override Widget Compose() => Stack(UiButton.With(_frame));
 
     /// <summary>The socket takes no click until its picture is there, and then goes back to what it was.</summary>
     private void HoldWhile(AsyncHandle load)
