@@ -93,6 +93,15 @@ public sealed class NavigationTests : UiTest
         Assert.All(tabs.TabPages, page => Assert.Equal(Vector2.Zero, page.Root.AnchoredPosition));
     }
 
+    [Fact]
+    public void AParameterBeforeAnyTabIsSelectedIsRefusedAndKeepsNothing()
+    {
+        var tabs = new TabController(("A", new Tab("A", _calls)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tabs.SetTabParameter("p"));
+        Assert.Null(tabs.CurrentTabParameter);
+        Assert.Empty(_calls);
+    }
+
     private sealed class Page(string name, List<string> calls, string bgm = "") : PageItem
     {
         private readonly Widget _corner = Space(10).At(Anchor.Left, 40);

@@ -43,7 +43,6 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
         set
         {
             DeleteAccount.Interactable = value;
-            DeleteAccount.GreysOut = !value;
             DeleteAccount.Label.Text = value ? Nls.Str("확인 창 열기") : Nls.Str("편성씬에서 사용 가능");
         }
     }

@@ -77,8 +77,10 @@ public sealed class TabController : ScreenPart
 
     public void SetDirty() => _isDirty = true;
 
+    /// <summary>Only once a tab has been selected.</summary>
     public void SetTabParameter(object? param)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(CurrentTabIndex);
         CurrentTabParameter = param;
         CurrentTabPage?.OnParameterChanged(param);
     }
