@@ -182,7 +182,7 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
-    public void Outside_a_lesson_the_card_that_the_menu_hangs_over_stays_in_sight_behind_it()
+    public void The_card_that_the_menu_hangs_over_stays_in_sight_behind_it()
     {
         Open(Champions);
         int first = Listed[0];

@@ -511,35 +511,12 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void The_upgrade_lesson_s_hand_rests_on_nothing_but_the_upgrade_button()
     {
-        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860706);
-        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
-        CardMenus menu = ((MainScene_Deck_Champion)deck.TabController.CurrentTabPage!).Accessor.CardMenus;
-        Host.RunUntil(() => Pupil.Finger is { IsPressed: true });
-        Assert.True(menu.UpgradeButton.ScreenRect.Contains(Pupil.Finger!.Root.ScreenCenter));
+        CardMenus menu = CardMenuTappedAt(860706, menu => menu.UpgradeButton);
 
-        Host.RunUntil(() => Pupil.Finger is { IsPressed: false });
         // Right of the button the resting hand lay on the card beside the menu, and below it on Use: it points up and
         // to the right from the screen's edge, and only the corner that its picture leaves empty grazes Use.
-        var finger = Pupil.Finger!;
-        Rect hand = finger.FingerReleased.ScreenRect;
-        Rect upgrade = menu.UpgradeButton.ScreenRect;
-        Vector2 tip = TutorialFingerTapGestureAccessor.RestingTipOf(hand, finger.IsMirrored);
-        Assert.True(finger.IsMirrored && upgrade.Grow(TutorialPreGame.RestingReach).Contains(tip), $"{hand}");
-        Widget[] others =
-        [
-            menu.UseButton,
-            .. Scenes
-                .AllNodes()
-                .OfType<Widget>()
-                .Where(card =>
-                    card is { IsLive: true, IgnoresPointer: false } && card.Get<ChampionCardSlot>() is not null
-                ),
-        ];
-        foreach (Widget other in others)
-        {
-            Rect lap = other.ScreenRect.Intersect(hand);
-            Assert.True(lap.Width * lap.Height <= 0.1f * hand.Width * hand.Height, $"{hand} lies on {other.Path}");
-        }
+        AssertTheHandRestsOnlyOn(menu, menu.UpgradeButton, menu.UseButton);
+        Assert.True(Pupil.Finger!.IsMirrored);
 
         Assert.True(menu.UseButton.GreysOut);
         Ui.ClickAt(menu.UpgradeButton.ScreenCenter);
@@ -555,6 +532,61 @@ public sealed class TutorialTests : GameTest
         Assert.True(page.Accessor.UseButton.Active);
         Ui.ClickAt(page.Accessor.UseButton.ScreenCenter);
         Assert.True(page.IsShowAnimationFinished, "Use took a click through the lesson's curtain");
+    }
+
+    [Fact]
+    public void The_use_lesson_s_hand_rests_on_nothing_but_the_use_button()
+    {
+        CardMenus menu = CardMenuTappedAt(860709, menu => menu.UseButton);
+        // Use is at the menu's foot, and a hand with its fingertip on it reaches below the menu, where the card the menu
+        // hangs over shows: before, it rested right of the button, on the card beside the menu.
+        AssertTheHandRestsOnlyOn(menu, menu.UseButton, menu.InfoButton, besideTheMenuOnly: true);
+    }
+
+    /// <summary>The card menu of the lesson's text, once the hand has pressed its button there.</summary>
+    private CardMenus CardMenuTappedAt(int textId, Func<CardMenus, CustomButton> button)
+    {
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: textId);
+        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+        CardMenus menu = ((MainScene_Deck_Champion)deck.TabController.CurrentTabPage!).Accessor.CardMenus;
+        Host.RunUntil(() => Pupil.Finger is { IsPressed: true });
+        Assert.True(button(menu).ScreenRect.Contains(Pupil.Finger!.Root.ScreenCenter));
+        return menu;
+    }
+
+    /// <summary>
+    /// Between taps the hand's fingertip keeps to the menu's button, and its picture lies on no other button of the menu
+    /// and on no card, counting a card the menu hangs over only where it shows, or not at all. The cards all stay in
+    /// sight.
+    /// </summary>
+    private void AssertTheHandRestsOnlyOn(
+        CardMenus menu,
+        CustomButton button,
+        CustomButton other,
+        bool besideTheMenuOnly = false
+    )
+    {
+        Host.RunUntil(() => Pupil.Finger is { IsPressed: false });
+        var finger = Pupil.Finger!;
+        Rect hand = finger.FingerReleased.ScreenRect;
+        Vector2 tip = TutorialFingerTapGestureAccessor.RestingTipOf(hand, finger.IsMirrored);
+        Assert.True(button.ScreenRect.Grow(TutorialPreGame.RestingReach).Contains(tip), $"{hand}");
+        Widget[] cards =
+        [
+            .. Scenes
+                .AllNodes()
+                .OfType<Widget>()
+                .Where(card => card.IsLive && card.Get<ChampionCardSlot>() is not null),
+        ];
+        Assert.All(cards, card => Assert.True(card is { Opacity: > 0, IgnoresPointer: false }, card.Path));
+        var beside = cards.Where(card => !besideTheMenuOnly || !card.ScreenRect.Overlaps(menu.Root.ScreenRect));
+        foreach (Widget each in (Widget[])[other, .. beside])
+        {
+            Rect lap = each.ScreenRect.Intersect(hand);
+            Rect behindMenu = each == other ? default : lap.Intersect(menu.Root.ScreenRect);
+            float shown = lap.Width * lap.Height - behindMenu.Width * behindMenu.Height;
+            Assert.True(shown <= 0.1f * hand.Width * hand.Height, $"{hand} lies on {each.Path}");
+        }
     }
 
     /// <summary>The finger on the first spell of a battle's hand, on the deck's first spell and on its first champion.</summary>

@@ -12,7 +12,6 @@ public sealed class CardMenus : ScreenPart
     /// <summary>What a list must leave free below its last cards.</summary>
     public const float Room = 144;
 
-    private readonly List<(Widget Card, float Opacity, bool IgnoresPointer)> _covered = [];
     private Argument? _argument;
     private Action<ButtonClickResult>? _onAction;
 
@@ -41,11 +40,7 @@ public sealed class CardMenus : ScreenPart
         UpdateUpgradeState(argument.Card);
     }
 
-    /// <summary>
-    /// Hangs the menu from a card, in front of the other cards of its list. During a lesson a card that it hangs over
-    /// steps out of sight until the menu goes: a short menu leaves half of that card showing below it, and the lesson's
-    /// hand resting by the menu's buttons would lie on it and point the player at the wrong card.
-    /// </summary>
+    /// <summary>Hangs the menu from a card, in front of the other cards of its list.</summary>
     public void ShowBelow(CardSlot slot)
     {
         var list = (Widget)slot.Root.Parent!;
@@ -53,18 +48,8 @@ public sealed class CardMenus : ScreenPart
         // On the desktop: from the card's lower edge itself, not a little above it, where the menu would cover
         // the count of copies along that edge.
         Root.Position = slot.Root.ToWorld(new(slot.Root.Rect.Center.X, slot.Root.Rect.Min.Y, 0));
-        Uncover();
         Visible = true;
         list.RebuildLayout();
-        if (!TutorialHelper.IsLessonRunning)
-            return;
-        foreach (Widget card in list.Children.OfType<Widget>())
-        {
-            if (card == Root || card == slot.Root || !card.Active || !card.WorldRect.Overlaps(Root.WorldRect))
-                continue;
-            _covered.Add((card, card.Opacity, card.IgnoresPointer));
-            (card.Opacity, card.IgnoresPointer) = (0, true);
-        }
     }
 
     protected override Widget Compose()
@@ -102,7 +87,6 @@ public sealed class CardMenus : ScreenPart
         // A menu that goes while a lesson has it lifted would otherwise come back over the next lesson's curtain,
         // with a button that can no longer be pressed.
         Restore();
-        Uncover();
     }
 
     private void UpdateUpgradeState(CollectableCard card)
@@ -115,13 +99,6 @@ public sealed class CardMenus : ScreenPart
         UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(card.CheckUpgradable() == ResultCode.Ok);
     }
 
-    private void Uncover()
-    {
-        foreach (var (card, opacity, ignoresPointer) in _covered)
-            (card.Opacity, card.IgnoresPointer) = (opacity, ignoresPointer);
-        _covered.Clear();
-    }
-
     private void Report(ButtonClickResult result)
     {
         if (result == ButtonClickResult.Use)
@@ -131,7 +108,9 @@ public sealed class CardMenus : ScreenPart
 
     /// <summary>
     /// The whole menu is lifted over the lesson's curtain; the button of the other lesson is locked till it comes down.
-    /// The hand on Upgrade rests beside the menu between taps, since below it would lie on Use.
+    /// The hand taps each button at the lesson's point. Between taps it rests off that point, by the menu's side, with
+    /// its fingertip on the button: on the point it would cover Upgrade's gold cost, the button's only words, and below
+    /// it would lie on Use.
     /// </summary>
     private void OfferToTutorial<TMove, TFinger, TRestore>(CustomButton button)
         where TFinger : TutorialShowFingerTapGesture

@@ -172,13 +172,15 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         words.Any(ink => Area(ink.Intersect(hand)) > 0.2f * Area(ink));
 
     /// <summary>
-    /// What can be clicked on the screen, but the control and what holds or is part of it, and pages and backdrops.
+    /// What can be clicked on the screen, but the control and what holds or is part of it, and pages and backdrops;
+    /// with each, what the lesson lifted in front of it, if anything.
     /// </summary>
-    private static List<Rect> OtherControlsThan(Widget control, Rect screen)
+    private static List<(Rect Control, Rect? Covered)> OtherControlsThan(Widget control, Rect screen)
     {
         Node top = control;
         while (top.Parent is { } parent)
             top = parent;
+        Widget? lifted = LiftedWith(control);
         return
         [
             .. top.Tree()
@@ -186,16 +188,44 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
                 .Where(widget => widget.IsLive && !widget.IgnoresPointer && TakesClicks(widget))
                 .Where(widget => Area(widget.ScreenRect) < Area(screen) / 4)
                 .Where(widget => !widget.Tree().Contains(control) && !control.Tree().Contains(widget))
-                .Select(widget => widget.ScreenRect),
+                .Select(widget =>
+                    (
+                        widget.ScreenRect,
+                        lifted is null || lifted.Tree().Contains(widget) || LiftedWith(widget) is not null
+                            ? (Rect?)null
+                            : lifted.ScreenRect
+                    )
+                ),
         ];
 
         static bool TakesClicks(Widget widget) =>
             widget is IClickHandler || widget.Components.Any(part => part is { Enabled: true } and IClickHandler);
     }
 
-    /// <summary>A hand's picture lies on a control when more than a grazing corner of it does.</summary>
-    private static bool LiesOnAny(Rect hand, IReadOnlyList<Rect> controls) =>
-        controls.Any(each => Area(each.Intersect(hand)) > 0.1f * Area(hand));
+    /// <summary>The control, or what holds it, that the lesson brought in front of its canvas.</summary>
+    private static Widget? LiftedWith(Widget control)
+    {
+        for (Node? each = control; each is Widget widget and not Canvas; each = each.Parent)
+            if (widget.SortingOrder is not null)
+                return widget;
+        return null;
+    }
+
+    /// <summary>
+    /// A hand's picture lies on a control when more than a grazing corner of it does, where the control shows: a card
+    /// that a lifted menu hangs over lies behind the menu, and a hand there lies on the menu.
+    /// </summary>
+    /// <remarks>
+    /// How much it lies on them, where it lies on one: where every place does, as on Use with the card below the menu
+    /// showing under it, the hand takes the place where the least of it does.
+    /// </remarks>
+    private static float LiesOnAny(Rect hand, IReadOnlyList<(Rect Control, Rect? Covered)> controls)
+    {
+        float most = controls.Select(each => Shown(each.Control.Intersect(hand), each.Covered)).DefaultIfEmpty().Max();
+        return most > 0.1f * Area(hand) ? most : 0;
+
+        static float Shown(Rect lap, Rect? front) => Area(lap) - (front is { } menu ? Area(lap.Intersect(menu)) : 0);
+    }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
 
