@@ -52,6 +52,12 @@ internal sealed class FigureShaders : IDisposable
     private readonly FrontDepth _front = new();
     private readonly List<int> _covering = [];
 
+    /// <summary>
+    /// Of the opaque batches, the nearest share that cover the front. In a crowded fight, covering the farthest quarter
+    /// too cost the workers 1.5–2 ms a frame more and left out 0 to 3 % more triangles; the classic fight alike.
+    /// </summary>
+    private const float CoveredShare = 0.75f;
+
     /// <summary>Of each batch that covers, in the order they are covered, how near it stands.</summary>
     private float[] _nearness = [];
     private readonly Func<ILogger> _log;
@@ -147,13 +153,17 @@ internal sealed class FigureShaders : IDisposable
         if (_frontJobs > 0)
         {
             // The nearest figures hide the most, and are covered first: in a crowded fight the batches' shading then met
-            // a front that left out about a fifteenth more of their triangles, for the same work.
+            // a front that left out 2 to 6 % more of their triangles, for the same work.
             if (_nearness.Length < _covering.Count)
                 _nearness = new float[_covering.Count * 2];
             Span<float> nearness = _nearness.AsSpan(0, _covering.Count);
             for (int i = 0; i < nearness.Length; i++)
                 nearness[i] = Nearness(batches[_covering[i]], rows, view.ViewProjection);
             nearness.Sort(CollectionsMarshal.AsSpan(_covering));
+            // The farthest are covered so late that most batches are shaded by then, and would hide little.
+            int covered = Math.Max(1, (int)(_covering.Count * CoveredShare));
+            _covering.RemoveRange(covered, _covering.Count - covered);
+            _frontJobs = FrontDepth.Bands + covered;
             _front.Size(view.Pixels);
             if (_posed.Length < opaque)
                 _posed = [.. _posed, .. Enumerable.Range(0, opaque - _posed.Length).Select(_ => new PosedCorners())];
