@@ -12,9 +12,9 @@ public sealed class TutorialAboveAccessor : Accessor
     private const float CornerWidth = 120;
 
     public TutorialFingerTapGestureAccessor GuideGesture { get; } = new();
-    public Image GuideGesture_ChampionSlot { get; } = HeldCard(Palette.Ally, Icons.Crown);
-    public Image GuideGesture_SpellSlot { get; } = HeldCard(Palette.Mana, Icons.Mana);
-    public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard(Palette.Gold, Icons.Star);
+    public Image GuideGesture_ChampionSlot { get; } = HeldCard();
+    public Image GuideGesture_SpellSlot { get; } = HeldCard();
+    public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard();
     public Widget GuideNarration { get; } = new Widget().Hidden();
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
 
@@ -47,10 +47,7 @@ public sealed class TutorialAboveAccessor : Accessor
         return Overlay(GuideNarration.At(Anchor.BottomLeft, NarrationHiddenX, 8), GuideGesture).Untouchable();
     }
 
-    private static Image HeldCard(Color color, Sprite symbol) =>
-        new Image(Skin.Plate(color)) { Opacity = 0.9f }
-            .Size(72, 88)
-            .On(Anchor.Center, 0, 16)
-            .With(Theme.Icon(symbol, 48).On(Anchor.Center, 0, 8))
-            .Hidden();
+    /// <summary>The highlighted frame of the card that the finger carries, open in the middle.</summary>
+    private static Image HeldCard() =>
+        new Image(Skin.Highlight).Tint(Palette.Gold).Size(72, 88).On(Anchor.Center, 0, 16).Hidden();
 }

@@ -13,7 +13,7 @@ public sealed class TutorialSpellTipDialog
         UserTutorial won = TutorialSequenceManager.GetLastCompletedInGameTutorial(G.Uc);
         int[] spells =
             TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == won)?.UnlockSpellCardIds ?? [];
-        Accessor.Card.Visible = spells.Length > 0;
+        Accessor.Card.Visible = Accessor.CardPlace.Active = spells.Length > 0;
         if (spells is [var first, ..])
             Accessor.Card.SetAsync(first);
     }
@@ -23,5 +23,10 @@ public sealed class TutorialSpellTipDialogAccessor : TutorialGuideTipDialogAcces
 {
     public SimpleSpellCardSlot Card { get; } = new();
 
-    protected override Widget Build() => Sheet(Card.Root.AlignSelf(Align.Center));
+    private const float CardOffsetY = 11;
+
+    /// <summary>The room that the column keeps for the card, which stands on the dialog a little above its middle.</summary>
+    public Widget CardPlace { get; } = Stack().Size(CardFace.Width, CardFace.Height);
+
+    protected override Widget Build() => Sheet(CardPlace).With(Card.Root.On(Anchor.Center, 0, CardOffsetY));
 }

@@ -30,8 +30,9 @@ public sealed class PrequelScene : CorvathBattleScene<PrequelController, Prequel
         Battle.SetMyself(CorvathGameRule.Data.PrequelMyStageId);
         Battle.SetEnemy(CorvathGameRule.Data.PrequelEnemyStageId);
         SceneAccessor.SkipButton.BindOnClick(OnSkipTutorialButtonClick);
-        _tutorialStartTime = Time.Now;
     }
+
+    protected override void OnExitingStart() => _tutorialStartTime = Time.Now;
 
     protected override void LoadNextScene()
     {
