@@ -6,6 +6,8 @@ namespace Client.Lobby.Profile;
 public sealed class ProfileDialogAccessor : DialogAccessor
 {
     public CustomButton Account_Icon { get; } = Theme.Clickable().Size(96);
+    public Image Account_IconFrame { get; } =
+        new Image(Skin.Frame(Palette.QuietText)).Stretch().Set(frame => frame.IgnoresPointer = true);
     public BadgeUiAccessor PlayerIconBadge { get; } = new();
     public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
     public Label Account_Name { get; } = Theme.Heading().AsName().AlignLeft();
@@ -38,7 +40,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     {
         Widget account = Row(
             16,
-            Account_Icon.With(PlayerIconBadge),
+            Account_Icon.With(Account_IconFrame.With(PlayerIconBadge)),
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
         Widget stats = Column(
