@@ -28,6 +28,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public Label Stats_ChampionCollection_Value { get; } = Theme.Hud();
     public Label Stats_SpellCollection_Value { get; } = Theme.Hud();
 
+    public Image Deck { get; } = Theme.Well();
     public CustomButton Deck_Summoner { get; } = Theme.Clickable();
     public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 124).Set(picture => picture.CornerRadius = 10);
     public Image Deck_Summoner_Frame { get; } = Theme.Icon().Stretch(0, 0, 0, 0);
@@ -62,7 +63,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
         );
         return Window(
             "",
-            Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
+            Row(24, player.Width(448).Fill(), Deck.Gap(12).With(Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
         );
     }
 
