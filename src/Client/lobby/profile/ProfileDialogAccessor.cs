@@ -6,6 +6,8 @@ namespace Client.Lobby.Profile;
 public sealed class ProfileDialogAccessor : DialogAccessor
 {
     public CustomButton Account_Icon { get; } = Theme.Clickable().Size(96);
+    public Image Account_IconFrame { get; } =
+        new Image(Skin.Frame(Palette.QuietText)).Stretch().Set(frame => frame.IgnoresPointer = true);
     public BadgeUiAccessor PlayerIconBadge { get; } = new();
     public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
     public Label Account_Name { get; } = Theme.Heading().AsName().AlignLeft();
@@ -26,6 +28,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public Label Stats_ChampionCollection_Value { get; } = Theme.Hud();
     public Label Stats_SpellCollection_Value { get; } = Theme.Hud();
 
+    public Image Deck { get; } = Theme.Well();
     public CustomButton Deck_Summoner { get; } = Theme.Clickable();
     public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 124).Set(picture => picture.CornerRadius = 10);
     public Image Deck_Summoner_Frame { get; } = Theme.Icon().Stretch(0, 0, 0, 0);
@@ -38,7 +41,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     {
         Widget account = Row(
             16,
-            Account_Icon.With(PlayerIconBadge),
+            Account_Icon.With(Account_IconFrame.With(PlayerIconBadge)),
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
         Widget stats = Column(
@@ -60,7 +63,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
         );
         return Window(
             "",
-            Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
+            Row(24, player.Width(448).Fill(), Deck.Gap(12).With(Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
         );
     }
 

@@ -38,6 +38,8 @@ public abstract class RankingTab : TabPage
         (int rank, int rating) = (0, -1);
         foreach (var (index, id) in rankerIds.Index())
         {
+            // An id that the digest cache could not fill has nothing to show; making its row would throw and leave
+            // the board half built.
             if (MakeSlot(id) is not { } slot)
                 continue;
             if (slot.Rating != rating)

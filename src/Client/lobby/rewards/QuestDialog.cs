@@ -106,6 +106,7 @@ public sealed class QuestDialogAccessor : DialogAccessor
     public Label Title { get; } = Theme.Heading().AlignLeft();
     public Label Message { get; } = Theme.Text().AlignLeft();
     public Bar Progress { get; } = Theme.Bar().Height(32);
+    public Image RewardSplitter { get; } = Theme.Divider().Fill();
     public RewardRow Group { get; } = new(64, "x{0}", framed: false);
     public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
     public CustomButton ButtonChange { get; } = Theme.Button(Nls.Str("교체"));
@@ -114,7 +115,13 @@ public sealed class QuestDialogAccessor : DialogAccessor
     protected override Widget Build() =>
         Window(
             "",
-            Column(16, Column(Title, Message, Progress), Group, Row(16, ButtonChange, ButtonConfirm, ButtonClaim))
+            Column(
+                    16,
+                    Column(Title, Message, Progress),
+                    RewardSplitter,
+                    Group,
+                    Row(16, ButtonChange, ButtonConfirm, ButtonClaim)
+                )
                 .Width(600)
         );
 }
