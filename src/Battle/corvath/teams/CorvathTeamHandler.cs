@@ -26,7 +26,7 @@ internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, 
     public int CampIndex { get; private set; }
 
     /// <summary>The camps that have taken the field, the one on it now among them.</summary>
-    public int CampsFielded => CampIndex + 1;
+    public int SpawnedBattalionCount => CampIndex + 1;
     public int BattleArrayCount => BattleArrayDescs.Length;
     public int SurvivingBattleArrayCount => BattleArrayCount - CampIndex;
     public SquadSlotDesc[] SquadsinPresentBattallion => BattleArrayDescs[CampIndex].SquadSlotDescList;

@@ -11,7 +11,7 @@ public interface ICorvathTeamView : ITeamView
     int BattleArrayCount { get; }
 
     /// <summary>The camps that have taken the field, the one on it now among them.</summary>
-    int CampsFielded { get; }
+    int SpawnedBattalionCount { get; }
 
     /// <summary>Null in the last camp.</summary>
     SquadSlotDesc[]? SquadsinNextBattalion { get; }

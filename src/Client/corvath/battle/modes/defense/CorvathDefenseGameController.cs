@@ -11,7 +11,7 @@ namespace Client.Corvath.Battle.Modes.Defense;
 public sealed class CorvathDefenseGameController : CorvathModeController<CorvathDefenseSceneAccessor>
 {
     /// <summary>The wave that has been reached, counting those that were skipped.</summary>
-    public int Score => Record.WaveSkipCount + EnemyTeam.CampsFielded;
+    public int Score => Record.WaveSkipCount + EnemyTeam.SpawnedBattalionCount;
 
     private BattleContext.IDefenseStage Record => Battle.RequiredDefenseStage;
 
