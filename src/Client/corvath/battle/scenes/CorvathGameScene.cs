@@ -127,6 +127,8 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
 
     private static (Stage Next, bool IsNewRecord) Advance(Stage stage, PcGameResult pc)
     {
+        // A run entered without a pinned bookmark falls back on the stage's own: a defeat would otherwise have no stage
+        // to fight next, and the next battle could not be set up.
         var bookmark = Battle.PinnedBookmarkStage ?? stage.GetCurrentBookmark() ?? stage;
         if (!IsWon(pc))
             return (bookmark, false);
