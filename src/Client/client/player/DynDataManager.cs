@@ -44,6 +44,8 @@ public sealed class DynDataManager
 
         if (call.Reply is not { Code: >= 0, Message: PrGetDynData reply })
             Fail("PqGetDynData got error reply.", id);
+        // A reply without any document fails as a mismatch, whatever hash it names: there is nothing to keep, and
+        // taken as loaded it would leave the game without the rules and events that the server meant to send.
         else if (reply.Data is not { } bytes || Djb2Hash.GetPositiveHash(bytes) != reply.Hash)
             Fail("PqGetDynData got has mismatch.", id);
         // A document that cannot be read fails the login as a bad reply does, and is not cached: taken as loaded, the

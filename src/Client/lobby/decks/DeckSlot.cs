@@ -24,7 +24,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
 
     public CustomButton Button { get; } = Theme.Clickable();
     public Image LockIcon { get; } = Theme.Icon(Icons.Lock, 56).On(Anchor.Center);
-    public Chip MainTag { get; } = Theme.Tag(Nls.Str("사용 중"), Palette.Confirm).On(Anchor.Bottom, 0, 8);
+    public Chip MainTag { get; } = Theme.Tag(Nls.Str("사용 중")).On(Anchor.Bottom, 0, 8);
     public Chip NewBadge { get; } = Theme.Badge("N");
     public Widget UnlockDeckEffect { get; } = Overlay(Theme.Highlight(), Theme.Sparkles()).Hidden();
 
