@@ -61,7 +61,7 @@ public abstract class CorvathSceneAccessor : Accessor
     private static Widget KeepingItsRoom(Widget button)
     {
         Vector2 room = button.Measure();
-        return Overlay(button).AtLeast(room.X, room.Y);
+        return Stack(button).AtLeast(room.X, room.Y);
     }
 
     protected override Widget Build()
