@@ -156,6 +156,7 @@ public sealed class BattleRunTests : CorvathServerTest
 
         RunTo(() => Next().Controller.IsBattleStarted, seconds: 30);
         Assert.Equal(powerSaveWhileRegroupWaits, Next().SceneAccessor.SleepButton.ScreenRect);
+        Assert.False(powerSaveWhileRegroupWaits.Overlaps(Next().SceneAccessor.SurrenderButton.ScreenRect));
         Ui.Click(Next().SceneAccessor.SurrenderButton);
         WaitForReturn(seconds: 60);
     }

@@ -57,6 +57,8 @@ public abstract class CorvathSceneAccessor : Accessor
     /// <summary>
     /// Regroup is hidden between stages and shown again as the next one starts. Its room stays: were the buttons beside
     /// it to slide over into its place, a click aimed at Regroup as a stage ends would land on another (power save).
+    /// A plain stack, not an overlay: an overlay fills its parent and takes no room in the row, which laid Regroup over
+    /// power save while a stage ran.
     /// </summary>
     private static Widget KeepingItsRoom(Widget button)
     {
