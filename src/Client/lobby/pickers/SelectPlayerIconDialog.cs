@@ -30,7 +30,9 @@ public sealed class SelectPlayerIconDialog : PickerDialog
         Widget bubble = Root.AddChild(InfoDialogAccessor.Root.On(Anchor.Center).Hidden());
         bubble.IgnoresPointer = false;
         bubble.Add<PointerEvents>().Clicked += _ => HideBubble();
-        // The list's own move to the icon is no reason to take the bubble away again.
+        // The list's own move to the icon is no reason to take the bubble away again. Any other scroll takes it away,
+        // also the first one and one from the list's end: left standing, it would explain an icon that has moved
+        // on, over another one.
         Accessor.Slots.Scrolled += _ =>
         {
             if (Accessor.Slots.Offset != _relocatedTo)
