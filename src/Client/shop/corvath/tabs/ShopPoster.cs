@@ -24,6 +24,16 @@ internal static class ShopPoster
             ])
             .Pad(24);
 
+    /// <summary>The event's picture as it is, with the time left to the event's end over it.</summary>
+    public static Widget Plain(string landscape, string words, params IEnumerable<Widget> content) =>
+        Theme
+            .Well([
+                new Image(Sprite.Load(landscape)) { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch(3),
+                Theme.Text(words).Outlined(),
+                .. content,
+            ])
+            .Pad(24);
+
     /// <summary>The units among these goods, side by side; named, a click on one opens its details.</summary>
     /// <param name="named">False where the figures are only the offer's picture.</param>
     public static Widget Figures(IEnumerable<Goods> goods, bool named = true) =>

@@ -36,7 +36,7 @@ public sealed class ShopScene_Main_EventPackage : TabPage
         var slot = new ShopEventPackageProductSlot(product);
         string remaining = RemainingText(state.ExpiresAt - Clock.DateLineNow);
         _room.With(
-            ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [], named: false)).Grow(),
+            ShopPoster.Plain("places/4", remaining, ShopPoster.Figures(product.Goods ?? [], named: false)).Grow(),
             slot
         );
         slot.RefreshState();
