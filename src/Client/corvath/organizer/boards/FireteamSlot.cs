@@ -42,8 +42,7 @@ public sealed class FireteamMemberSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
 
-    private AsyncHandle? _load;
-    private bool _interactableBeforeLoad;
+    private PressHold? _hold;
 
     public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardInsert);
 
@@ -54,7 +53,7 @@ public sealed class FireteamMemberSlot : ScreenPart
             // An empty place has no grade: its frame goes altogether, since in no colour it would still draw its rim.
             _frame.FrameColor = value is null ? Color.Clear : UnitGradeColors.Of(value.Grade);
             _frame.Frame.Active = value is not null;
-            HoldWhile(
+            (_hold ??= new(UiButton)).While(
                 value is null
                     ? _frame.Picture.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
                     : _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}")
@@ -65,19 +64,5 @@ public sealed class FireteamMemberSlot : ScreenPart
     protected override Widget Compose() => Stack(UiButton.With(_frame));
 
     /// <summary>The socket takes no click until its picture is there, and then goes back to what it was.</summary>
-    private void HoldWhile(AsyncHandle load)
-    {
-        if (load.Completed)
-            return;
-        if (_load is null)
-            _interactableBeforeLoad = UiButton.Interactable;
-        (_load, UiButton.Interactable) = (load, false);
-    }
-
-    protected override void OnFrame()
-    {
-        if (_load is not { Completed: true })
-            return;
-        (_load, UiButton.Interactable) = (null, _interactableBeforeLoad);
-    }
+    protected override void OnFrame() => _hold?.OnFrame();
 }

@@ -15,10 +15,8 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         IUiViewController<RelicIngredient>
 {
     private readonly ItemIcon _icon = new(104);
-    private CustomButton? _button;
+    private PressHold? _hold;
     private int _tableId;
-    private int _picturesOnTheWay;
-    private bool _wasInteractable;
 
     public void OnModelValueChanged(RelicIngredient value)
     {
@@ -26,7 +24,7 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         {
             _tableId = value.TableId;
             var goods = value.ToGoods();
-            HoldButtonUntil(
+            _hold?.While(
                 goods.Type switch
                 {
                     GoodsType.Unit => _icon.Show(Unit.Table[goods.Value]),
@@ -43,35 +41,20 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
 
     protected override Widget Compose()
     {
-        _button = Theme
+        var button = Theme
             .Clickable(Stack(_icon.Root))
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
             // Every click puts in one more step of pieces: a mouse clicks quicker than the usual pause between
             // clicks, which would swallow every other one.
             .TakingEveryClick()
-            .Set(button => button.Sprite = Skin.Well);
+            .Set(slot => slot.Sprite = Skin.Well);
+        _hold = new(button);
         ShowEmpty();
         handler.Controller.IngredientBinder.Bind(ingredient, this);
-        return _button.Size(112);
+        return button.Size(112);
     }
 
-    private void HoldButtonUntil(AsyncHandle picture)
-    {
-        if (_button is null || picture.Completed)
-            return;
-        // The button's own state is saved once while pictures are on their way: saved again while an earlier one
-        // loads, it would be read as off and the slot would never take a press again.
-        if (_picturesOnTheWay++ == 0)
-            (_wasInteractable, _button.Interactable) = (_button.Interactable, false);
-        G.ActiveSceneObject.Run(GiveBack());
-
-        IEnumerator GiveBack()
-        {
-            yield return picture.Wait();
-            if (--_picturesOnTheWay == 0)
-                _button.Interactable = _wasInteractable;
-        }
-    }
+    protected override void OnFrame() => _hold?.OnFrame();
 
     /// <summary>The picture of nothing, in a frame of no faction, with no grade in its corner.</summary>
     private AsyncHandle ShowEmpty()
