@@ -1,5 +1,6 @@
 using Client.Resources.Events;
 using Client.Resources.Loading;
+using Client.UI.Effects;
 
 namespace Client.UI.Controls;
 
@@ -16,13 +17,22 @@ public static class CustomButtonExtensions
     public static T Sounding<T>(this T button, CustomButton.SoundType sound)
         where T : CustomButton => button.Set(b => b.Sound = sound);
 
+    /// <summary>
+    /// Makes the button interactable or not, and gives its picture (its first child with one, else its own face) and
+    /// its first text the opacity of that state.
+    /// </summary>
     public static void Enable(this CustomButton button, bool enable, bool hideOnDisable = false)
     {
         button.Interactable = enable;
-        button.Opacity =
+        float opacity =
             enable ? 1
             : hideOnDisable ? 0
             : 0.4f;
+        (button.Children.OfType<Image>().FirstOrDefault() ?? button).ChangeAlpha(opacity);
+        button.Children.OfType<Label>().FirstOrDefault()?.ChangeAlpha(opacity);
+        // A hidden button goes whole: with only its picture and words gone, its plate would stay on screen as a blank
+        // button that answers nothing.
+        button.Opacity = !enable && hideOnDisable ? 0 : 1;
     }
 
     public static AsyncHandle SetButtonStatusAsync(this CustomButton button, bool isEnable, string? text = null) =>

@@ -241,7 +241,8 @@ public sealed class ForceEditingTests : OrganizerTest
         Hub.UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(own, FirstTime: false));
         Host.RunUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog);
         var dialog = (TierEmblemDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
-        static (bool, float) Look(Client.UI.Controls.CustomButton button) => (button.Interactable, button.Opacity);
+        static (bool, float) Look(Client.UI.Controls.CustomButton button) =>
+            (button.Interactable, button.Icon.Alpha * button.Opacity);
 
         // Until the entrance has played, neither way is open.
         Assert.Equal([(false, 0.4f), (false, 0.4f)], [Look(dialog.Accessor.Prev), Look(dialog.Accessor.Next)]);
