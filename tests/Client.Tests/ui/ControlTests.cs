@@ -66,6 +66,7 @@ public sealed class ControlTests : UiTest
         // The face stays behind an icon; only a button without one fades its own face.
         Assert.Equal((1f, 0.4f, 0.4f, 1f), Look(withIcon));
         Assert.Equal((0.4f, -1f, 0.4f, 1f), Look(plain));
+        Assert.All([withIcon, plain], button => Assert.False(button.GreysOut));
 
         plain.Enable(false, hideOnDisable: true);
         Assert.False(plain.Interactable);

@@ -23,7 +23,8 @@ public static class CustomButtonExtensions
     /// </summary>
     public static void Enable(this CustomButton button, bool enable, bool hideOnDisable = false)
     {
-        button.Interactable = enable;
+        // The faded picture and words are the whole of this disabled look: the theme's grey does not come on top.
+        (button.Interactable, button.GreysOut) = (enable, false);
         float opacity =
             enable ? 1
             : hideOnDisable ? 0
