@@ -16,9 +16,10 @@ public static class CustomButtonExtensions
     public static T Sounding<T>(this T button, CustomButton.SoundType sound)
         where T : CustomButton => button.Set(b => b.Sound = sound);
 
+    /// <summary>Turns a button on or off. One that is off is dimmed in its own colour, or hidden.</summary>
     public static void Enable(this CustomButton button, bool enable, bool hideOnDisable = false)
     {
-        button.Interactable = enable;
+        (button.Interactable, button.GreysOut) = (enable, false);
         button.Opacity =
             enable ? 1
             : hideOnDisable ? 0
