@@ -76,6 +76,8 @@ public sealed class OrganizerRequestTests : OrganizerTest
                 ]
         )
         {
+            // Its words dimmed in their own colour, not greyed.
+            Assert.Equal((false, 0.4f, false), (locked.Interactable, locked.Label.Alpha, locked.GreysOut));
             Ui.Click(locked);
             Ui.Wait(0.5);
             var toast = Assert.IsType<SimpleTextBoxDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
