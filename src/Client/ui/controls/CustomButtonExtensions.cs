@@ -51,7 +51,8 @@ public static class CustomButtonExtensions
     private static AsyncHandle Paint(CustomButton button, string sprite, Color ink, bool hasShadow, string? text)
     {
         button.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, sprite);
-        // Ink on the face reads by its own colour: the theme's dark outline would only muddy it.
+        // No outline: these inks are dark, and within the theme's dark outline their letters run together and the
+        // word can hardly be read.
         (button.Label.Color, button.Label.HasShadow, button.Label.OutlineWidth) = (ink, hasShadow, 0);
         if (text is not null)
             button.Text = text;
