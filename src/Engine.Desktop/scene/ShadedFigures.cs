@@ -119,19 +119,24 @@ internal sealed class ShadedFigures
         int keptCount = 0;
         // A dissolve's pattern needs every corner's place in the world.
         int surface = batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
-        SurfaceColumns? columns = posed is null && surface > 0 ? SurfaceColumns.Of(batch.Mesh) : null;
+        SurfaceColumns? columns = surface > 0 ? SurfaceColumns.Of(batch.Mesh) : null;
+        // Where the covering's corners are all of the surface, not of its outline, they are read where it put them.
+        bool readPosed = posed is not null && columns is not null && columns.Plain;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
-            if (columns is not null)
+            ReadOnlySpan<Vector3> surfaceOnScreen = readPosed
+                ? posed!.OnScreen.AsSpan(instance * surface, surface)
+                : onScreen;
+            if (posed is null && columns is not null)
                 columns.OnScreen(mesh, placing, halfPixels, onScreen[..surface]);
-            else if (surface > 0)
-                posed!.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
+            else if (posed is not null && !readPosed && surface > 0)
+                posed.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
             // Only the corners of triangles that are kept are painted and lit, and placed in the view where the
             // covering found them on the screen.
-            for (int i = 0; i < corners; i++)
+            for (int i = columns is { Plain: true } ? surface : 0; i < corners; i++)
             {
                 if (i < surface && mesh[i].Shell == 0)
                     continue;
@@ -144,7 +149,11 @@ internal sealed class ShadedFigures
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                (Vector3 sa, Vector3 sb, Vector3 sc) = (onScreen[a], onScreen[b], onScreen[c]);
+                (Vector3 sa, Vector3 sb, Vector3 sc) = (
+                    a < surface ? surfaceOnScreen[a] : onScreen[a],
+                    b < surface ? surfaceOnScreen[b] : onScreen[b],
+                    c < surface ? surfaceOnScreen[c] : onScreen[c]
+                );
                 if (
                     view.Culls
                     && (
@@ -326,8 +335,9 @@ internal sealed class ShadedFigures
         float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
         if (float.IsNaN(twiceArea))
             return false;
-        Vector2 low = Vector2.Min(a, Vector2.Min(b, c));
-        Vector2 high = Vector2.Max(a, Vector2.Max(b, c));
+        // Every corner is a number, or the area would not be.
+        Vector2 low = Vector2.MinNative(a, Vector2.MinNative(b, c));
+        Vector2 high = Vector2.MaxNative(a, Vector2.MaxNative(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
         float doubt = AreaDoubt(a, b, c);
         return beside
@@ -427,11 +437,15 @@ internal sealed class SurfaceColumns
     /// <summary>Of each eight corners, the bone that they all follow, or -1 where they follow more than one.</summary>
     private readonly short[] _bones;
 
+    /// <summary>Whether no surface corner is one of an outline's, which are placed otherwise.</summary>
+    public bool Plain { get; }
+
     private SurfaceColumns(Mesh mesh)
     {
         int corners = mesh.SurfaceVertexCount;
         (_x, _y, _z) = (new float[corners], new float[corners], new float[corners]);
         _bones = new short[corners / Lanes];
+        Plain = !mesh.Vertices.AsSpan(0, corners).ToArray().Any(vertex => vertex.Shell > 0);
         for (int i = 0; i < corners; i++)
             (_x[i], _y[i], _z[i]) = (
                 mesh.Vertices[i].Position.X,
