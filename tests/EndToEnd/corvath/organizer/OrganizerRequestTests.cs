@@ -576,6 +576,24 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Assert.False(CanvasUi.UiDailyBonusBadge.Active);
     }
 
+    [Theory]
+    [InlineData(PrepareScene.NextSceneName, false)]
+    [InlineData("CorvathOrganizerLiteScene", true)]
+    public void At_the_first_stage_the_older_organizer_leaves_the_daily_bonus_badge_that_a_new_day_put_on(
+        string scene,
+        bool isShown
+    )
+    {
+        Enter(bestStage: 1);
+        OrganizerPrefs.Dismiss(OrganizerPrefs.ShowDailyBonusBadge);
+
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Grant(_ => { }, scene);
+
+        Assert.True(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
+        Assert.Equal(isShown, CanvasUi.UiDailyBonusBadge.Active);
+    }
+
     [Fact]
     public void A_new_day_brings_the_badges_back_in_both_scenes()
     {
