@@ -139,6 +139,27 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Giving_up_is_not_heard_while_a_battle_loads_and_once_it_has_loaded_ends_the_run()
+    {
+        Prepare();
+        Send(new PqStartGame { UcHash = Uc.ComputeHash() });
+        var context = Forces.Against(FirstStage, 5, Guard);
+        context.PinnedBookmarkStage = Stage.Table[FirstStage];
+        Open<CorvathGameScene>(context);
+        RunTo(() => G.ActiveSceneObject is CorvathGameScene);
+        var scene = (CorvathGameScene)G.ActiveSceneObject;
+        Assert.False(scene.IsLoaded);
+        scene.GiveUp();
+        Assert.False(scene.IsGivingUp);
+
+        RunTo(() => scene.IsLoaded);
+        Assert.False(scene.Controller.IsBattleStarted);
+        scene.GiveUp();
+        Assert.True(scene.IsGivingUp);
+        WaitForReturn();
+    }
+
+    [Fact]
     public void While_the_last_win_still_stands_over_the_next_stage_regroup_waits_for_that_battle_to_start()
     {
         Prepare();
