@@ -67,6 +67,6 @@ public static class CustomButtonExtensions
     public static CustomButton ShowUnavailable(this CustomButton button, string reason)
     {
         (button.Text, button.Icon.Active, button.Grey) = (Nls.Str("이용 불가"), false, true);
-        return button.BindOnClick(() => G.UiManager.ShowSimpleMessageBox(reason, duration: 2));
+        return button.BindOnClick(() => G.UiManager.ShowSimpleMessageBox(reason));
     }
 }
