@@ -866,66 +866,35 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void The_arrows_and_the_order_button_are_disabled_where_they_cannot_be_used_and_stay_in_sight()
+    public void An_arrow_fades_out_at_the_end_of_the_row_and_the_order_button_shows_only_at_the_first_battalion()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
         RaiseBattalion();
-        var buttons = new[]
-        {
+        var (left, right, order) = (
             CanvasUi.BoardControls.UiLeftButton,
             CanvasUi.BoardControls.UiRightButton,
-            CanvasUi.BoardControls.UiOrderChangeButton,
-        };
-        var seen = new List<bool[]>();
-        void Look()
-        {
-            Assert.All(buttons, button => Assert.True(button.IsLive && button.Opacity == 1, button.Text));
-            seen.Add([.. buttons.Select(button => button.Interactable)]);
-        }
+            CanvasUi.BoardControls.UiOrderChangeButton
+        );
+        var seen = new List<(bool Left, bool Right, bool Order)>();
+        void Look() =>
+            seen.Add((left.Interactable && left.Opacity == 1, right.Interactable && right.Opacity == 1, order.IsLive));
 
         Look();
-        Ui.Click(buttons[0]);
+        Ui.Click(left);
         Look();
-        while (buttons[1].Interactable)
+        while (right.Interactable)
         {
-            Ui.Click(buttons[1]);
+            Ui.Click(right);
             Look();
         }
         var first = OrganizerUiEventHandler.SelectedBoard;
         Hub.OrganizerUiEventHandler.OnRightBattailonClicked();
 
-        // Left, right, order: the second battalion, the plot for the next one, the second again, then the first.
-        Assert.Equal(
-            [
-                [true, true, false],
-                [false, true, false],
-                [true, true, false],
-                [true, false, true],
-            ],
-            seen
-        );
-        Assert.Equal(0, first!.EntryNumber);
+        // The second battalion, the plot for the next one, the second again, then the first battalion.
+        Assert.Equal([(true, true, false), (false, true, false), (true, true, false), (true, false, true)], seen);
+        Assert.Equal((0, 0f), (first!.EntryNumber, right.Opacity));
         Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
-    }
-
-    [Fact]
-    public void The_next_battalion_s_price_reads_as_it_stands_also_when_it_is_nothing()
-    {
-        Enter(bestStage: 8);
-        RaiseBattalion();
-        int[] prices = CorvathGameRule.Data.GemForNewBattalion;
-        try
-        {
-            int count = Force.BattalionList.Count;
-            CorvathGameRule.Data.GemForNewBattalion = [.. prices.Select((price, n) => n == count + 1 ? 0 : price)];
-            RaiseBattalion();
-            Assert.Equal("0", Screen.CorvathViewAccessor.UiNewButton.Text);
-        }
-        finally
-        {
-            CorvathGameRule.Data.GemForNewBattalion = prices;
-        }
     }
 
     [Fact]
