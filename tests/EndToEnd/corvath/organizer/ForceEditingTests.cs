@@ -866,6 +866,22 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void Both_arrows_are_on_when_the_row_is_built_and_right_of_the_first_battalion_there_is_nothing()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        SendEdits();
+        Grant(_ => { });
+        var first = OrganizerUiEventHandler.SelectedBoard;
+        var (left, right) = (CanvasUi.BoardControls.UiLeftButton, CanvasUi.BoardControls.UiRightButton);
+        Assert.Equal((true, true), (left.Interactable, right.Interactable));
+
+        Ui.Click(right);
+        Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
+        Assert.Equal((0, true), (first!.EntryNumber, right.Interactable));
+    }
+
+    [Fact]
     public void The_arrows_and_the_order_button_are_disabled_where_they_cannot_be_used_and_stay_in_sight()
     {
         Enter(bestStage: 8);
