@@ -866,6 +866,22 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void Both_arrows_are_on_when_the_row_is_built_and_right_of_the_first_battalion_there_is_nothing()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        SendEdits();
+        Grant(_ => { });
+        var first = OrganizerUiEventHandler.SelectedBoard;
+        var (left, right) = (CanvasUi.BoardControls.UiLeftButton, CanvasUi.BoardControls.UiRightButton);
+        Assert.Equal((true, true), (left.Interactable, right.Interactable));
+
+        Ui.Click(right);
+        Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
+        Assert.Equal((0, true), (first!.EntryNumber, right.Interactable));
+    }
+
+    [Fact]
     public void An_arrow_fades_out_at_the_end_of_the_row_and_the_order_button_shows_only_at_the_first_battalion()
     {
         Enter(bestStage: 8);

@@ -41,10 +41,10 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
             calling.Release();
         }
         UpdateBattalionPriceText();
-        // Both arrows follow the board in view from the start. The left one, off while the row is full, would leave
-        // the player at the first battalion with no way to the others; the right one, lit there, would stand ready
-        // and do nothing, for the first battalion is the last board on the right.
+        // The left arrow follows the board in view from the start: off while the row is full, it would leave the
+        // player at the first battalion with no way to the others.
         FocusOn(Row.BoardCount - 1, atOnce: true);
+        Enable(screen.OrganizerWorldUiAccessor.UiRightButton, Row.BoardCount > 1);
     }
 
     public void CreateNewBoard(Battalion battalion)

@@ -77,11 +77,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
     private void ListGains(Unit unit, int oldLevel)
     {
         foreach (StatusType type in StatusGrid.Growing)
-            AddGain(
-                StatusTile.Of(type),
-                $"{unit.GetUnitStatus(type, oldLevel)}",
-                $"+{unit.GetUnitStatusPerLevel(type)}"
-            );
+            AddGain(Captioned(null), $"{unit.GetUnitStatus(type, oldLevel)}", $"+{unit.GetUnitStatusPerLevel(type)}");
     }
 
     private void ListGains(SpellCard spell, int oldLevel)
@@ -109,8 +105,8 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
         }
     }
 
-    /// <summary>A row named by its caption alone: only a unit's figures have symbols of their own.</summary>
-    private static StatusTile Captioned(string caption)
+    /// <summary>A row of a value and its gain, under its caption where it has one, and without a symbol.</summary>
+    private static StatusTile Captioned(string? caption)
     {
         StatusTile tile = new(caption, null);
         tile.Icon.Active = false;
