@@ -93,6 +93,7 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public Label Name { get; } = Theme.Heading().FontSize(22).OneLine();
     public Label State { get; } = Theme.Small().Outlined().OneLine();
 
+    // A chapter shows no title beside its name: nothing fills one.
     protected override Widget Build()
     {
         Lock.With(Theme.Icon(Icons.Lock, 72), RequiredTierLevelIcon, RequiredTierLevel);

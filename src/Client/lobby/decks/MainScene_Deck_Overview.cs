@@ -162,6 +162,7 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
     public DeckSlot[] DeckSlots { get; } = [.. SummonerCard.GetSortedEnableCardIds().Select(id => new DeckSlot(id))];
     public Image ChangeDeck { get; } = Theme.Panel().Hidden();
 
+    // The summoner's level is not drawn by the illustration: nothing fills it, as a deck slot's level stays hidden.
     public Label Name { get; } = Theme.Hud(size: 28);
     public FadingPicture Illust { get; } = new(216, 280);
 

@@ -29,6 +29,8 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
     public Label Battle_Rating_Text { get; } = Theme.Hud().Grow().AlignLeft();
     public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투")).Fill();
+
+    // The battle button's start effect is not drawn: nothing on the home page plays it.
     public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
 
     public Widget ChestSlots { get; } = Row(12);
@@ -57,6 +59,8 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Image QuestBanner_Glow { get; } = Theme.Highlight();
     public Image QuestBanner_Button { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 40);
 
+    // The training has no start button of its own: no action is bound to one, and the battle button starts the
+    // training battles.
     public Image Training { get; } = Theme.Panel();
     public Bar Training_Progress { get; } = Theme.Bar().Height(32);
     public Label Training_Progress_Text => Training_Progress.Label;

@@ -112,6 +112,7 @@ public sealed class QuestDialogAccessor : DialogAccessor
     public CustomButton ButtonChange { get; } = Theme.Button(Nls.Str("교체"));
     public CustomButton ButtonConfirm { get; } = Theme.PrimaryButton(Nls.Str("OK"));
 
+    // The dialog's caption and the words over the rewards are left empty: nothing fills them.
     protected override Widget Build() =>
         Window(
             "",

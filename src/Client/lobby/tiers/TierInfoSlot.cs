@@ -49,6 +49,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
                 .Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level)
                 .Select(ChampionIcon),
         ];
+        // No words stand by the champions on what limits getting them: nothing gives that line a text.
         Widget unlocks = Row(champions).Justify(Align.Start);
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }

@@ -92,6 +92,7 @@ public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
 }
 
 /// <summary>A spell's card.</summary>
+// It has no unlock effect: no screen plays one on a spell card.
 public sealed class SpellCardSlot() : CollectableCardSlot(CardType.Spell)
 {
     protected override AsyncHandle SetCardInfoAsync(int cardLevel) =>

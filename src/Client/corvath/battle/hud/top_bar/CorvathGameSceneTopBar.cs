@@ -39,6 +39,8 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
 
     private const float StageWidth = 224;
 
+    // The ally bar's glow and the lines of both bars are not drawn: nothing in a battle shows, fills or moves them,
+    // and there is no art for them.
     public StrengthBar Ally { get; } = new(isAlly: true);
     public StrengthBar Enemy { get; } = new(isAlly: false);
     public Label VS { get; } = Theme.Hud("VS", 28);
