@@ -9,8 +9,8 @@ namespace Client.Lobby.Cards;
 /// <summary>The buttons under a chosen card. They only report to their owner what was pressed.</summary>
 public sealed class CardMenus : ScreenPart
 {
-    /// <summary>What a list must leave free below its last cards.</summary>
-    public const float Room = 144;
+    /// <summary>What a list must leave free below its last cards: the menu at its tallest.</summary>
+    public const float Room = 148;
 
     private Argument? _argument;
     private Action<ButtonClickResult>? _onAction;
@@ -22,12 +22,13 @@ public sealed class CardMenus : ScreenPart
         Donation = 2,
     }
 
-    public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보")).AtLeast(0, 52).Fill();
+    public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보")).Fill();
 
-    // The upgrade button bears its gold cost alone.
-    public CustomButton UpgradeButton { get; } = Theme.PriceButton().AtLeast(0, 72).Fill();
+    // The upgrade button bears its gold cost alone. It stands taller than a usual button: the lesson that points at it
+    // rests its hand below its middle, and on a button of the usual height that hand lay on Use and covered its word.
+    public CustomButton UpgradeButton { get; } = Theme.PriceButton().AtLeast(144, 72).Fill();
 
-    public CustomButton UseButton { get; } = Theme.PrimaryButton().AtLeast(0, 52).Fill();
+    public CustomButton UseButton { get; } = Theme.PrimaryButton().Fill();
 
     public void Set(Argument argument, Action<ButtonClickResult> onAction)
     {
