@@ -560,6 +560,23 @@ public sealed class ShopTests : OrganizerTest
         }
     }
 
+    /// <summary>A relic on the day's deals stands in the relic's frame, and a unit offered there later in its own.</summary>
+    [Fact]
+    public void A_relic_deal_wears_the_relic_frame_and_a_unit_deal_its_own()
+    {
+        OpenShop();
+        Clicks("DailyDealTab");
+        var slot = Slots<DailyDealProductSlot>()[0];
+        string? Frame(GoodsType type, int id)
+        {
+            Usc.DailyDeals[slot.ShopProduct.Id] = new UserDailyDeal((byte)type, id, 1, 0, Clock.ServiceNow);
+            slot.RefreshState();
+            return slot.Root.Tree().OfType<CardFrame>().Single().Frame.Sprite?.Name;
+        }
+        Assert.Equal("Relic_Frame", Frame(GoodsType.RelicTrigger, RelicTrigger.Table.Values.First().Id));
+        Assert.NotEqual("Relic_Frame", Frame(GoodsType.Unit, Paladin));
+    }
+
     /// <summary>A relic has no faction: within a package it wore the frame of a unit of none.</summary>
     [Fact]
     public void A_packages_relic_wears_the_relic_frame_and_a_unit_shown_after_it_its_own()

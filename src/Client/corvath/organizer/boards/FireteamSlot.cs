@@ -37,10 +37,10 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
     protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
 }
 
-/// <summary>One socket.</summary>
+/// <summary>One socket: the relic's picture alone, its grade in the corner.</summary>
 public sealed class FireteamMemberSlot : ScreenPart
 {
-    private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
+    private readonly ItemIcon _icon = new(64);
 
     private PressHold? _hold;
 
@@ -50,18 +50,21 @@ public sealed class FireteamMemberSlot : ScreenPart
     {
         set
         {
-            // An empty place has no grade: its frame goes altogether, since in no colour it would still draw its rim.
-            _frame.FrameColor = value is null ? Color.Clear : UnitGradeColors.Of(value.Grade);
-            _frame.Frame.Active = value is not null;
+            _icon.ShowsGrade = value is not null;
+            // An empty place is its picture alone, with nothing behind it.
+            if (value is null)
+                _icon.Frame.FrameColor = Color.Clear;
             (_hold ??= new(UiButton)).While(
                 value is null
-                    ? _frame.Picture.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
-                    : _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}")
+                    ? _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.UiCommon, "EmptyImage")
+                    : _icon.Show(value)
             );
         }
     }
 
-    protected override Widget Compose() => Stack(UiButton.With(_frame));
+    public FireteamMemberSlot() => _icon.Frame.Frame.Active = false;
+
+    protected override Widget Compose() => Stack(UiButton.With(_icon.Root));
 
     /// <summary>The socket takes no click until its picture is there, and then goes back to what it was.</summary>
     protected override void OnFrame() => _hold?.OnFrame();

@@ -79,6 +79,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public Image UiResearchBadge { get; } = Theme.Dot().Hidden();
     public Image UiRelicBadge { get; } = Theme.Dot().Hidden();
     public Image UiBattleBadge { get; } = Theme.Dot().Hidden();
+    public Image UiDictionaryBadge { get; } = Theme.Dot().Hidden();
     public DeactivatingTimer UiShopPromotionalText { get; }
     public Widget FireteamSlotParentTf { get; } = Stack();
     public ForcedTutorial ForceTutorial { get; } = new();
@@ -195,7 +196,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             UiTutorialButton,
             UiDailyBonusButton.With(UiDailyBonusBadge),
             UiResearchButton.With(UiResearchBadge, _researchTimer.On(Anchor.Top, -8, 6)),
-            _dictionary
+            _dictionary.With(UiDictionaryBadge)
         );
         var overBoard = _overBoard = Overlay(
             BoardControls,

@@ -35,6 +35,9 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
     {
         bool isGold = goods.Type == GoodsType.Gold;
         _details.Interactable = _item.TryShow(goods);
+        // A relic stands in the relic's frame, a unit and gold in the unit's.
+        if (_details.Interactable && goods.Type == GoodsType.RelicTrigger)
+            _item.WearRelicFrame();
         _item.Visible = _details.Interactable || isGold;
         UiProductIcon.Active = !_item.Visible;
         // Gold stands in the same frame as a unit, in the colour of no faction, and has no grade in its corner.
