@@ -402,7 +402,10 @@ internal sealed class FrontDepth
     }
 
     /// <summary>The pixels of the view whose centres lie within the triangle's box, grown by the reach.</summary>
-    /// <remarks>Of corners across and up that are numbers, which the triangle's area being one tells.</remarks>
+    /// <remarks>
+    /// Of corners across and up that are numbers, which the triangle's area being one tells, and near the view (see
+    /// <see cref="IsNear"/>).
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Box Centres(Vector3 a, Vector3 b, Vector3 c, float reach)
     {
@@ -412,11 +415,12 @@ internal sealed class FrontDepth
         Vector2 high =
             Vector2.MaxNative(a.AsVector2(), Vector2.MaxNative(b.AsVector2(), c.AsVector2()))
             + new Vector2(reach - 0.5f);
+        // The corners lie within the reach, so the whole numbers are held as they are and clamped as such.
         return new Box(
-            (int)Math.Clamp(MathF.Ceiling(low.X), 0, _width),
-            (int)Math.Clamp(MathF.Ceiling(low.Y), 0, _height),
-            (int)Math.Clamp(MathF.Floor(high.X), -1, _width - 1),
-            (int)Math.Clamp(MathF.Floor(high.Y), -1, _height - 1)
+            Math.Clamp((int)MathF.Ceiling(low.X), 0, _width),
+            Math.Clamp((int)MathF.Ceiling(low.Y), 0, _height),
+            Math.Clamp((int)MathF.Floor(high.X), -1, _width - 1),
+            Math.Clamp((int)MathF.Floor(high.Y), -1, _height - 1)
         );
     }
 }
