@@ -43,8 +43,6 @@ internal static class ReaderSource
 
         if (record.IsClass)
             yield return $"value ??= new {record.Type}();";
-        if (record.Subtypes.Count > 0)
-            yield return "int tags = 0;";
         foreach (WireMember array in arrays)
             yield return $"global::System.Collections.Generic.List<{array.Type.Element()!.FullName()}> more{array.Name} = null;";
 
@@ -104,15 +102,16 @@ internal static class ReaderSource
         };
 
     private static string Subtype(int tag, WireRecord subtype) =>
-        $"case {tag}: value = {Value(subtype.Symbol!, $"Promote<{subtype.Type}>(value, ++tags)")}; break;";
+        $"case {tag}: value = {Value(subtype.Symbol!, $"Promote<{subtype.Type}>(value)")}; break;";
 
     /// <summary>The method that turns the object read so far into the subtype that a tag names.</summary>
     private static string Promotion(WireRecord record) =>
         $$"""
 
-            private static T Promote<T>({{record.Type}} value, int tags) where T : {{record.Type}}, new()
+            private static T Promote<T>({{record.Type}} value) where T : {{record.Type}}, new()
             {
-                if (tags == 1 && value is T same)
+                // A second body of the kind read so far adds to it, as any message that comes twice is merged.
+                if (value is T same)
                     return same;
                 // A body that names two kinds, or another kind than the message it is read into, is garbled: taken as
                 // the last kind named, it would run a command that nobody sent, the fields of the first lost, and this

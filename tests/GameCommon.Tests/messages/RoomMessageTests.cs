@@ -12,6 +12,14 @@ public class RoomMessageTests
         Assert.Throws<WireException>(() => Body.Read<RoomMessageBase>("B2 1F 02 08 07 DA 25 00"));
 
     [Fact]
+    public void TwoBodiesOfOneKindAreMerged()
+    {
+        // Tag 508 twice: first the team, then the spell.
+        var cast = Assert.IsType<RbCastSpellCard>(Body.Read<RoomMessageBase>("E2 1F 02 08 07 E2 1F 02 10 05"));
+        Assert.Equal((7, 5), (cast.TeamId, cast.SpellCardId));
+    }
+
+    [Fact]
     public void ABodyOfAnotherClassThanTheExpectedOneIsRefused() =>
         Assert.Throws<WireException>(() => Body.Read("B2 1F 02 08 07", new RbCastSpellCard()));
 

@@ -106,21 +106,25 @@ public partial class CorvathServer
         Shop.CanGetShopProductFree(productId) ? ResultCode.Ok : ResultCode.AdsRewardFailInvalidRequest;
 
     /// <summary>Checks a purchase for game currency, takes its transaction number and charges its price.</summary>
+    /// <param name="withShop">False for a chest, which is checked and priced without the shop data.</param>
     private ResultCode PayForShopProduct(
         ShopProduct product,
         ulong transactionCount,
         bool isFreeOffer,
-        out bool discounted
+        out bool discounted,
+        bool withShop = true
     )
     {
-        int price = Uc.GetShopProductPrice(Shop, product, isFreeOffer, out discounted);
+        int price = Uc.GetShopProductPrice(withShop ? Shop : null, product, isFreeOffer, out discounted);
         if (Uc.IssueTransactionCount(product.PaymentType) != transactionCount)
             return Respond(Overwrite(), ResultCode.PaymentAlreadyGiven);
         var code = isFreeOffer ? CheckFreeOffer(product.Id) : ResultCode.Ok;
         // An advert pays for a free offer, so the balance need not cover the price: checked as a sale at the price, the
         // offer would be refused to a player short of what the advert gives for nothing.
         if (code == ResultCode.Ok)
-            code = CheckPurchase(product, isFreeOffer);
+            code = withShop
+                ? CheckPurchase(product, isFreeOffer)
+                : Uc.CheckBuyProductCondition(product, null, null, isFreeOffer, checkExpiresAt: true);
         if (code != ResultCode.Ok)
             return code;
 
@@ -166,7 +170,11 @@ public partial class CorvathServer
         var product = ShopProduct.Table[pq.ProductId];
         if (!Chest.Table.ContainsKey(pq.ChestId))
             return ResultCode.NotOnSale;
-        if (PayForShopProduct(product, pq.TransactionCount, false, out _) is not ResultCode.Ok and var refusal)
+        if (
+            PayForShopProduct(product, pq.TransactionCount, false, out _, withShop: false)
+            is not ResultCode.Ok
+                and var refusal
+        )
             return refusal;
         return RespondWithChanges(new PrBuyChest { ChestOpenResult = Uc.GainChest(pq.ChestId, null) });
     }

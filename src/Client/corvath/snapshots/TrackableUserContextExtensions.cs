@@ -10,18 +10,35 @@ public static class TrackableUserContextExtensions
 {
     public static byte[] ComputeHash(this TrackableUserContext uc) => SHA256.HashData(ContextIO.SaveToBytes(uc));
 
-    public static byte[] ComputeHash(this TrackableUserShopContext usc) => SHA256.HashData(ContextIO.SaveToBytes(usc));
+    public static byte[] ComputeHash(this TrackableUserShopContext usc) =>
+        SHA256.HashData(Component<TrackableUserShopContext>(() => ContextIO.SaveToBytes(usc)));
 
     /// <summary>Of one member of a context: its entries in their present order, as a repeated field 1.</summary>
     public static byte[] ComputeHash<TValue>(this TrackableDictionary<int, TValue> ucComponent)
         where TValue : class =>
         SHA256.HashData(
-            Fields(output =>
-            {
-                foreach (var (key, value) in ucComponent)
-                    WriteMessage(output, 1, Entry(key, value));
-            })
+            Component<TrackableDictionary<int, TValue>>(() =>
+                Fields(output =>
+                {
+                    foreach (var (key, value) in ucComponent)
+                        WriteMessage(output, 1, Entry(key, value));
+                })
+            )
         );
+
+    /// <summary>The bytes of a part of the player's data, or none when it cannot be written.</summary>
+    private static byte[] Component<T>(Func<byte[]> write)
+    {
+        try
+        {
+            return write();
+        }
+        catch (Exception error)
+        {
+            G.Logger.LogTrace(error, "SaveToBytes({Type})", typeof(T));
+            return [];
+        }
+    }
 
     private static byte[] Entry(int key, object value) =>
         Fields(output =>

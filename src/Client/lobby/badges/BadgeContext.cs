@@ -123,6 +123,8 @@ public sealed partial class BadgeContext
         // A player on the social page is looking at the requests.
         if (isInGuild && G.ActivePageNavigator is null or { CurrentPageName: "Social" })
             return;
+        // A guild's data can still be on its way while the player's names the guild: reading it would throw, and
+        // until it comes there is no request to count.
         Recount(
             NewGuildRequestCount,
             isInGuild && G.HasGc ? CountNewRequests(G.Gc) : null,

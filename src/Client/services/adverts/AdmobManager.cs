@@ -10,7 +10,7 @@ public sealed partial class AdmobManager : Component
 {
     private readonly ILogger _logger = CustomLogManager.GetLogger("AdmobManager");
 
-    // None on the desktop, which has no advert service: nothing loads, and the screens offer no advert at all
+    // None on the desktop, which has no advert service: nothing loads, and the screens offer no advert to watch
     // (Advert.AreOffered), so a player is never sent here to wait for one.
     private readonly IRewardedAdService? _service = PlatformServices.Current.RewardedAds;
     private readonly Dictionary<string, AdMobWorker> _adMobWorker = [];

@@ -10,6 +10,11 @@ public sealed class Advert
     private bool _isClosed;
 
     public static bool AreOffered => PlatformServices.Current.RewardedAds is not null;
+
+    /// <summary>
+    /// What an advert's button says on a click when there is no advert service, as on the desktop: asked for an
+    /// advert there, the service would answer each time that none is loaded yet, which never changes.
+    /// </summary>
     public static string WhyNone => Nls.Str("이 기기에서는 광고를 볼 수 없습니다.");
 
     public bool IsRewarded { get; private set; }

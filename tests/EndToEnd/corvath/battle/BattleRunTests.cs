@@ -99,9 +99,10 @@ public sealed class BattleRunTests : CorvathServerTest
         // The field is cleared under the result, and input is held meanwhile.
         RunTo(() => Hub.UiManager.IsCurtainShown);
         float shown = 1;
+        bool greyed = false;
         for (Widget? widget = regroup; widget is not null; widget = widget.Parent as Widget)
-            shown *= widget.Opacity;
-        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1;
+            (shown, greyed) = (shown * widget.Opacity, greyed || widget.Grey);
+        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1 && !greyed;
         Ui.ClickAt(regroup.ScreenCenter);
         RunTo(
             () =>
@@ -135,6 +136,27 @@ public sealed class BattleRunTests : CorvathServerTest
         );
 
         Assert.NotEqual(Caller, Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void Giving_up_is_not_heard_while_a_battle_loads_and_once_it_has_loaded_ends_the_run()
+    {
+        Prepare();
+        Send(new PqStartGame { UcHash = Uc.ComputeHash() });
+        var context = Forces.Against(FirstStage, 5, Guard);
+        context.PinnedBookmarkStage = Stage.Table[FirstStage];
+        Open<CorvathGameScene>(context);
+        RunTo(() => G.ActiveSceneObject is CorvathGameScene);
+        var scene = (CorvathGameScene)G.ActiveSceneObject;
+        Assert.False(scene.IsLoaded);
+        scene.GiveUp();
+        Assert.False(scene.IsGivingUp);
+
+        RunTo(() => scene.IsLoaded);
+        Assert.False(scene.Controller.IsBattleStarted);
+        scene.GiveUp();
+        Assert.True(scene.IsGivingUp);
+        WaitForReturn();
     }
 
     [Fact]

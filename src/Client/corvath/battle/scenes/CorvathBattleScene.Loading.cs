@@ -144,10 +144,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         yield return null;
         _controller = controller;
         fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) });
-        OnExitingStart();
     }
 
-    /// <summary>The battle is loaded and its start is on the way.</summary>
+    /// <summary>The start-up has begun and waits for the first time: the battle is loading.</summary>
     protected virtual void OnExitingStart() { }
 
     private IEnumerator ProcessLoadResources(Fight fight, List<int> unitIds, IBattleField? keptMap)

@@ -69,28 +69,17 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     {
         if (IsGivingUp)
             return;
-        IsGivingUp = true;
         if (ResultDialogHandle is { Visible: true, Dialog: { } result })
+        {
+            IsGivingUp = true;
             result.Hide();
-        else if (IsStarted)
-            Controller.OnGiveUp();
-        else
-        {
-            // The battle has not begun (the prologue's skip, or a change of language, while it loads). Dropped, the
-            // click would be lost while its button looked ready; so it is kept until the battle can be given up, and
-            // the button shows that it has been.
-            (SceneAccessor as CorvathSceneAccessor)?.SurrenderButton.Interactable = false;
-            Run(GiveUpOnceStarted());
         }
-
-        IEnumerator GiveUpOnceStarted()
+        else if (_controller is not null)
         {
-            yield return Wait.Until(() => IsStarted);
+            IsGivingUp = true;
             Controller.OnGiveUp();
         }
     }
-
-    private bool IsStarted => _controller is { IsBattleStarted: true };
 
     /// <summary>Through the loading screen and the sync scene, which fetches what the organizer needs.</summary>
     protected static void ReturnTo(string sceneName)
@@ -136,6 +125,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     {
         OnBeforeProcessStart();
         Run(ProcessStart());
+        OnExitingStart();
     }
 
     protected abstract void OnBeforeProcessStart();

@@ -21,6 +21,8 @@ internal static class OrganizerLoading
                 .Where(id => Unit.Table.TryGet(id) is { IsEnable: true }),
         ];
         yield return ProcessLoadSound(unitIds, onProgress);
+        // The window builds its shaders as it opens, so there are none to load here: their share of the bar is
+        // passed at once.
         yield return ProcessLoadResources(unitIds, mapObjects, onProgress);
         onProgress(1);
     }

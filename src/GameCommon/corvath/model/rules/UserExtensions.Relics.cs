@@ -76,6 +76,7 @@ public static partial class UserExtensions
             && IsContainedInTable(goods)
             && IsContainedInUser(goods, uc)
         )
+        // Summed in 64 bits: counts too large for 32 would wrap round below the limit and pass it.
         && !ingredients
             .AggregateBy(goods => goods.Value, 0L, (total, goods) => total + goods.ValueExtra)
             .Any(kind => new RelicIngredientTotalCount(kind.Key, kind.Value).ExceedsLimit(uc));
@@ -105,6 +106,7 @@ public static partial class UserExtensions
     /// <summary>The chest of the dearest recipe that the ingredients' worth reaches, or 0.</summary>
     public static int GetChestId(Goods[] ingredients, bool allowFree)
     {
+        // In 64 bits, like the counts: a worth past the 32-bit range would wrap round below every recipe.
         long worth = ingredients.Sum(goods =>
             (long)goods.ValueExtra * (GetCorrespondingRelicIngredientValue(goods)?.Value ?? 0)
         );
