@@ -132,7 +132,7 @@ public sealed class FigureShadingTests
         }
         Vector3[] together = new Vector3[corners.Length];
 
-        SurfaceColumns.Of(mesh).OnScreen(corners, placing, Pixels / 2, together);
+        CornerColumns.Of(mesh).OnScreen(corners, placing, Pixels / 2, together);
 
         Vector3[] alone =
         [
@@ -151,6 +151,91 @@ public sealed class FigureShadingTests
                 BitConverter.SingleToInt32Bits(place.Y),
                 BitConverter.SingleToInt32Bits(place.Z)
             );
+    }
+
+    /// <summary>
+    /// A figure's outline corners, posed eight of one bone at a time, are placed to the bit where one at a time places
+    /// them: the same corners, their bones mixed within every eight, are each posed alone.
+    /// </summary>
+    [Fact]
+    public void Outline_corners_posed_together_are_placed_where_each_alone_would_be()
+    {
+        Random random = new(11);
+        MeshVertex Any(int bone, byte shell) =>
+            new(
+                new Vector3(Next(), Next(), Next()),
+                Vector3.Normalize(new Vector3(Next(), Next(), Next())),
+                0xFF8040C0,
+                (byte)bone,
+                0,
+                0,
+                shell
+            );
+        MeshVertex[] surface = [.. Enumerable.Range(0, 6).Select(corner => Any(corner % 3, 0))];
+        // Eight of each bone, then four more, which are posed alone either way.
+        MeshVertex[] outline = [.. Enumerable.Range(0, 28).Select(corner => Any(Math.Min(corner / 8, 2), 1))];
+        int[] mixed = [.. Enumerable.Range(0, 24).Select(corner => corner % 3 * 8 + corner / 3), 24, 25, 26, 27];
+        ushort[] Triangles(Func<int, int> outlineCorner) =>
+            [
+                0,
+                1,
+                2,
+                3,
+                4,
+                5,
+                .. Enumerable
+                    .Range(0, 26)
+                    .SelectMany(corner =>
+                        new[] { corner, corner + 1, corner + 2 }.Select(each => (ushort)(6 + outlineCorner(each)))
+                    ),
+            ];
+        Mesh together = new([.. surface, .. outline], Triangles(corner => corner), 6);
+        Mesh alone = new(
+            [.. surface, .. mixed.Select(corner => outline[corner])],
+            Triangles(corner => Array.IndexOf(mixed, corner)),
+            6
+        );
+        Vector4[] rows =
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .SelectMany(_ =>
+                {
+                    Matrix4x4 bone =
+                        Matrix4x4.CreateFromYawPitchRoll(Next(), Next(), Next())
+                        * Matrix4x4.CreateTranslation(Next(), Next(), -4 + Next());
+                    return new Vector4[]
+                    {
+                        new(bone.M11, bone.M21, bone.M31, bone.M41),
+                        new(bone.M12, bone.M22, bone.M32, bone.M42),
+                        new(bone.M13, bone.M23, bone.M33, bone.M43),
+                    };
+                }),
+            Vector4.One,
+            Vector4.One,
+            new(0.1f, 0.2f, 0.3f, 2),
+            new(0, 0, 1.3f, 0),
+        ];
+        Matrix4x4 projection = Matrix4x4.CreatePerspectiveFieldOfView(1, Pixels.X / Pixels.Y, 0.1f, 100);
+        FigureView view = new(projection, Vector3.UnitY, -Vector3.UnitZ, 2 / Pixels.Y, false, Pixels, Culls: false);
+        (ShadedFigures first, ShadedFigures second) = (new(), new());
+
+        first.Shade(new FigureBatch(together, true, false, 0, 9 + FigureBatch.DressRows, 1), rows, view);
+        second.Shade(new FigureBatch(alone, true, false, 0, 9 + FigureBatch.DressRows, 1), rows, view);
+
+        Assert.Equal(34, first.VertexCount);
+        Assert.Equal(
+            second.Vertices.Take(second.VertexCount).Select(Bits),
+            first.Vertices.Take(first.VertexCount).Select(Bits)
+        );
+
+        float Next() => (float)random.NextDouble() * 2 - 1;
+        static int[] Bits(ShadedVertex vertex) =>
+            [
+                .. new[] { vertex.Clip, vertex.Paint }.SelectMany(four =>
+                    new[] { four.X, four.Y, four.Z, four.W }.Select(BitConverter.SingleToInt32Bits)
+                ),
+            ];
     }
 
     /// <summary>

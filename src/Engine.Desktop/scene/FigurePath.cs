@@ -24,10 +24,12 @@ internal static class FigurePaths
     /// renderer's threads held to the processors given. On all fifteen, quiet, the Corvath frame came down from
     /// 13.1–14.9 ms to 8.2–11.1 ms and the classic from 10.5–12.2 to 7.7–10.6 ms. On eight the two were about even,
     /// the classic frame slower (9.0 against 10.8 ms). On four the workers were slower in every pair of either battle:
-    /// the renderer's own threads want the processors. The workers cost more processor time than the shader in
-    /// nearly every pair, 10 to 20 % more on four; on fifteen, since they sleep between views, are four and pose each
-    /// surface corner once, 3 to 10 % more (Corvath 75.5–80.0 ms a fight frame against 72.0–74.3, classic 82.1–86.4
-    /// against 77.0–81.5), so they are only for frames that would otherwise be late.
+    /// the renderer's own threads want the processors. On fifteen, since the workers sleep between views, are four,
+    /// pose each surface corner once and eight corners of a bone at a time, the Corvath fight frame cost 72.7–85.2 ms
+    /// of processor time against the shader's 73.7–87.5 (no more in 8 of 17 pairs), the classic 84.0–90.8
+    /// against 77.3–90.4 (more in every pair). On four they cost about what the shader does (62.4–74.4 ms against
+    /// 61.8–75.4) but drew the Corvath frame later (18.8–23.8 ms against 19.1–20.0), so they are only for frames that
+    /// would otherwise be late.
     /// </summary>
     public const int LeastProcessors = 12;
 

@@ -94,7 +94,9 @@ internal sealed class FrontDepth
 
     /// <summary>Where a pixel's depth lies; those of a tile's row follow each other.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int At(int x, int y) => ((y / Tile * _tiles) + x / Tile) * Tile * Tile + y % Tile * Tile + x % Tile;
+    /// <remarks>Of a pixel in the view, whose place is no less than nought, and divides as a whole number without sign.</remarks>
+    private int At(int x, int y) =>
+        (int)(((uint)y / Tile * (uint)_tiles + (uint)x / Tile) * Tile * Tile + (uint)y % Tile * Tile + (uint)x % Tile);
 
     /// <summary>
     /// Covers each pixel whose centre lies surely inside the triangle with the farthest of its corners' depths, which
@@ -118,7 +120,7 @@ internal sealed class FrontDepth
         ushort code = Code(far + Margin + SlopeDoubt * Slope(a, b, c, twiceArea), up: true);
         if (code == Open)
             return;
-        Every(new Sides(a, b, c, twiceArea, box, inside: true), box, new Lower(code));
+        Every(a, b, c, twiceArea, box, new Lower(code));
     }
 
     /// <summary>
@@ -145,13 +147,18 @@ internal sealed class FrontDepth
         if (_depth[At(x, y)] >= Code(nearest - Margin, up: false))
             return false;
         float near = nearest - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
-        return Every(new Sides(a, b, c, twiceArea, box, inside: false), box, new Nearer(Code(near, up: false)));
+        return Every(a, b, c, twiceArea, box, new Nearer(Code(near, up: false)));
     }
 
-    /// <summary>Whether the step holds at each pixel of the box whose centre lies within the sides, until one fails.</summary>
-    private bool Every<TStep>(in Sides sides, Box box, TStep step)
+    /// <summary>
+    /// Whether the step holds at each pixel of the box whose centre lies within the triangle's sides, until one fails:
+    /// surely inside where the step covers, or near where it tries.
+    /// </summary>
+    private bool Every<TStep>(Vector3 a, Vector3 b, Vector3 c, float twiceArea, Box box, TStep step)
         where TStep : struct, IStep
     {
+        // Made here, not handed in, so that its sums are not copied at each call.
+        Sides sides = new(a, b, c, twiceArea, box, inside: typeof(TStep) == typeof(Lower));
         // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
         // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
         int first = box.Left & ~(Vector<float>.Count - 1);
@@ -184,14 +191,20 @@ internal sealed class FrontDepth
             int at = At(first, y);
             for (int x = first; x <= box.Right; x += Tile, at += Tile * Tile)
             {
+                // The box lies in the view, and the group in the tile that holds its first pixel, so its depths are
+                // there to be read unchecked. Where the step holds at every one of them, which of them the sides hold
+                // matters not, and the sides are not summed.
+                ref ushort group = ref Unsafe.Add(ref depths, at);
+                Vector256<ushort> read = Vector256.LoadUnsafe(ref group);
+                if (step.AtAll(read))
+                    continue;
                 Vector256<ushort> lanes = Vector256.Create(
                     sides.Lanes(along, x - box.Left, right - x),
                     sides.Lanes(above, x - box.Left, rightAbove - x)
                 );
                 // Every group is stepped, whichever of its pixels are held, or none: whether one is held is as good as
-                // a coin's toss, and a step costs less than a toss guessed wrong. The box lies in the view, and the
-                // group in the tile that holds its first pixel, so its depths are there to be read unchecked.
-                if (!step.AtEach(ref Unsafe.Add(ref depths, at), lanes))
+                // a coin's toss, and a step costs less than a toss guessed wrong.
+                if (!step.AtEach(ref group, read, lanes))
                     return false;
             }
         }
@@ -203,8 +216,11 @@ internal sealed class FrontDepth
     {
         bool At(ref ushort depth);
 
-        /// <summary>At each held pixel of two rows of a tile from there, a lane of ones for each.</summary>
-        bool AtEach(ref ushort depths, Vector256<ushort> held);
+        /// <summary>At each held pixel of two rows of a tile from there, as read, a lane of ones for each.</summary>
+        bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held);
+
+        /// <summary>Whether, of the depths read, the step would hold at each and change none, whichever are held.</summary>
+        bool AtAll(Vector256<ushort> read);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
@@ -223,12 +239,17 @@ internal sealed class FrontDepth
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, Vector256<ushort> held)
+        public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held)
         {
             // A pixel not held is lowered to no less than it is.
-            Vector256.Min(Vector256.LoadUnsafe(ref depths), Vector256.Create(code) | ~held).StoreUnsafe(ref depths);
+            Vector256.Min(read, Vector256.Create(code) | ~held).StoreUnsafe(ref depths);
             return true;
         }
+
+        /// <summary>None is farther than the code.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool AtAll(Vector256<ushort> read) =>
+            Vector256.Max(read, Vector256.Create(code)) == Vector256.Create(code);
     }
 
     /// <summary>Whether the pixel is covered nearer than the code.</summary>
@@ -238,9 +259,12 @@ internal sealed class FrontDepth
         public bool At(ref ushort depth) => depth < code;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, Vector256<ushort> held) =>
-            (Vector256.LessThan(Vector256.LoadUnsafe(ref depths), Vector256.Create(code)) | ~held)
-            == Vector256<ushort>.AllBitsSet;
+        public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held) =>
+            (Vector256.LessThan(read, Vector256.Create(code)) | ~held) == Vector256<ushort>.AllBitsSet;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool AtAll(Vector256<ushort> read) =>
+            Vector256.LessThan(read, Vector256.Create(code)) == Vector256<ushort>.AllBitsSet;
     }
 
     /// <summary>Pixels of the view, from the left and bottom.</summary>
@@ -378,7 +402,10 @@ internal sealed class FrontDepth
     }
 
     /// <summary>The pixels of the view whose centres lie within the triangle's box, grown by the reach.</summary>
-    /// <remarks>Of corners across and up that are numbers, which the triangle's area being one tells.</remarks>
+    /// <remarks>
+    /// Of corners across and up that are numbers, which the triangle's area being one tells, and near the view (see
+    /// <see cref="IsNear"/>).
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Box Centres(Vector3 a, Vector3 b, Vector3 c, float reach)
     {
@@ -388,11 +415,12 @@ internal sealed class FrontDepth
         Vector2 high =
             Vector2.MaxNative(a.AsVector2(), Vector2.MaxNative(b.AsVector2(), c.AsVector2()))
             + new Vector2(reach - 0.5f);
+        // The corners lie within the reach, so the whole numbers are held as they are and clamped as such.
         return new Box(
-            (int)Math.Clamp(MathF.Ceiling(low.X), 0, _width),
-            (int)Math.Clamp(MathF.Ceiling(low.Y), 0, _height),
-            (int)Math.Clamp(MathF.Floor(high.X), -1, _width - 1),
-            (int)Math.Clamp(MathF.Floor(high.Y), -1, _height - 1)
+            Math.Clamp((int)MathF.Ceiling(low.X), 0, _width),
+            Math.Clamp((int)MathF.Ceiling(low.Y), 0, _height),
+            Math.Clamp((int)MathF.Floor(high.X), -1, _width - 1),
+            Math.Clamp((int)MathF.Floor(high.Y), -1, _height - 1)
         );
     }
 }

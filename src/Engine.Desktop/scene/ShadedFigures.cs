@@ -119,7 +119,7 @@ internal sealed class ShadedFigures
         int keptCount = 0;
         // A dissolve's pattern needs every corner's place in the world.
         int surface = batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
-        SurfaceColumns? columns = surface > 0 ? SurfaceColumns.Of(batch.Mesh) : null;
+        CornerColumns? columns = surface > 0 ? CornerColumns.Of(batch.Mesh) : null;
         // Where the covering's corners are all of the surface, not of its outline, they are read where it put them.
         bool readPosed = posed is not null && columns is not null && columns.Plain;
         for (int instance = 0; instance < batch.Instances; instance++)
@@ -140,6 +140,12 @@ internal sealed class ShadedFigures
             {
                 if (i < surface && mesh[i].Shell == 0)
                     continue;
+                if (columns is not null && columns.OutlineBone(i) is >= 0 and int bone)
+                {
+                    OutlineEight(columns, i, placing[bone * 2], dress, view, clips, onScreen);
+                    i += CornerColumns.Lanes - 1;
+                    continue;
+                }
                 clips[i] = Place(mesh[i], placing, dress, view, batch.Dissolves, out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
@@ -198,7 +204,7 @@ internal sealed class ShadedFigures
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
         posed?.Reserve(batch.Instances * corners);
-        SurfaceColumns columns = SurfaceColumns.Of(batch.Mesh);
+        CornerColumns columns = CornerColumns.Of(batch.Mesh);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
         Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
         Vector2 halfPixels = view.Pixels / 2;
@@ -279,6 +285,92 @@ internal sealed class ShadedFigures
         }
         world = inWorld ? Vector3.Transform(vertex.Position, toWorld) : default;
         return Vector4.Transform(vertex.Position, placing[vertex.Bone * 2 + 1]);
+    }
+
+    /// <summary>
+    /// Eight outline corners of one bone from the first, placed in the view and on the screen as
+    /// <see cref="Place(in MeshVertex, ReadOnlySpan{Matrix4x4}, in Dress, in FigureView, bool, out Vector3)"/> places
+    /// each: the same sums in the same order, fused alike, to the bit.
+    /// </summary>
+    private static void OutlineEight(
+        CornerColumns columns,
+        int first,
+        in Matrix4x4 toWorld,
+        in Dress dress,
+        in FigureView view,
+        Span<Vector4> clips,
+        Span<Vector3> onScreen
+    )
+    {
+        (Vector256<float> x, Vector256<float> y, Vector256<float> z) = columns.Places(first);
+        (Vector256<float> nx, Vector256<float> ny, Vector256<float> nz) = columns.Normals(first);
+        // Facing: the normal turned by the bone, made a unit.
+        Vector256<float> fx = Turn(nx, ny, nz, toWorld.M11, toWorld.M21, toWorld.M31);
+        Vector256<float> fy = Turn(nx, ny, nz, toWorld.M12, toWorld.M22, toWorld.M32);
+        Vector256<float> fz = Turn(nx, ny, nz, toWorld.M13, toWorld.M23, toWorld.M33);
+        Vector256<float> unit =
+            Vector256<float>.One / Vector256.Sqrt(fx * fx + fy * fy + fz * fz + Vector256.Create(1e-12f));
+        (fx, fy, fz) = (fx * unit, fy * unit, fz * unit);
+        Vector256<float> wx = Turn(x, y, z, toWorld.M11, toWorld.M21, toWorld.M31) + Vector256.Create(toWorld.M41);
+        Vector256<float> wy = Turn(x, y, z, toWorld.M12, toWorld.M22, toWorld.M32) + Vector256.Create(toWorld.M42);
+        Vector256<float> wz = Turn(x, y, z, toWorld.M13, toWorld.M23, toWorld.M33) + Vector256.Create(toWorld.M43);
+        Matrix4x4 toView = view.ViewProjection;
+        Vector256<float> pixel =
+            (Turn(wx, wy, wz, toView.M14, toView.M24, toView.M34) + Vector256.Create(toView.M44))
+            * Vector256.Create(view.PixelHeight);
+        Vector256<float> width =
+            Vector256.Create(dress.Outline.W)
+            * Vector256.Max(Vector256.Create(0.5f) * pixel, Vector256.Create(0.012f * dress.Scale));
+        Vector3 forward = view.Forward;
+        Vector256<float> along = fx * forward.X + fy * forward.Y + fz * forward.Z;
+        Vector256<float> ax = fx - Vector256.Create(forward.X) * along;
+        Vector256<float> ay = fy - Vector256.Create(forward.Y) * along;
+        Vector256<float> az = fz - Vector256.Create(forward.Z) * along;
+        Vector256<float> aside =
+            Vector256<float>.One / Vector256.Sqrt(ax * ax + ay * ay + az * az + Vector256.Create(0.08f));
+        Vector3 ahead = forward * 0.6f;
+        wx += (ax * aside + Vector256.Create(ahead.X)) * width;
+        wy += (ay * aside + Vector256.Create(ahead.Y)) * width;
+        wz += (az * aside + Vector256.Create(ahead.Z)) * width;
+        Span<Vector4> eightClips = clips.Slice(first, CornerColumns.Lanes);
+        Span<float> clip = stackalloc float[4 * CornerColumns.Lanes];
+        (Turn(wx, wy, wz, toView.M11, toView.M21, toView.M31) + Vector256.Create(toView.M41)).StoreUnsafe(ref clip[0]);
+        (Turn(wx, wy, wz, toView.M12, toView.M22, toView.M32) + Vector256.Create(toView.M42)).StoreUnsafe(
+            ref clip[CornerColumns.Lanes]
+        );
+        (Turn(wx, wy, wz, toView.M13, toView.M23, toView.M33) + Vector256.Create(toView.M43)).StoreUnsafe(
+            ref clip[2 * CornerColumns.Lanes]
+        );
+        (Turn(wx, wy, wz, toView.M14, toView.M24, toView.M34) + Vector256.Create(toView.M44)).StoreUnsafe(
+            ref clip[3 * CornerColumns.Lanes]
+        );
+        Vector2 halfPixels = view.Pixels / 2;
+        for (int lane = 0; lane < CornerColumns.Lanes; lane++)
+        {
+            Vector4 placed = new(
+                clip[lane],
+                clip[CornerColumns.Lanes + lane],
+                clip[2 * CornerColumns.Lanes + lane],
+                clip[3 * CornerColumns.Lanes + lane]
+            );
+            eightClips[lane] = placed;
+            onScreen[first + lane] = OnScreen(placed, halfPixels);
+        }
+
+        // As a matrix turns a point, the products summed in the order that the runtime sums them.
+        static Vector256<float> Turn(
+            Vector256<float> x,
+            Vector256<float> y,
+            Vector256<float> z,
+            float ofX,
+            float ofY,
+            float ofZ
+        ) =>
+            Vector256.MultiplyAddEstimate(
+                Vector256.Create(ofZ),
+                z,
+                Vector256.MultiplyAddEstimate(Vector256.Create(ofY), y, Vector256.Create(ofX) * x)
+            );
     }
 
     /// <summary>The corner's colour, with how much light it takes; an outline is all of its own colour, in any light.</summary>
@@ -424,11 +516,11 @@ internal sealed class PosedCorners
 /// Of a mesh, its surface corners' places in the space of their bones, by column, so that eight corners of one bone
 /// are posed at once, to the bit where one at a time would put them.
 /// </summary>
-internal sealed class SurfaceColumns
+internal sealed class CornerColumns
 {
-    private const int Lanes = 8;
+    public const int Lanes = 8;
 
-    private static readonly ConditionalWeakTable<Mesh, SurfaceColumns> Known = new();
+    private static readonly ConditionalWeakTable<Mesh, CornerColumns> Known = new();
 
     private readonly float[] _x;
     private readonly float[] _y;
@@ -440,12 +532,36 @@ internal sealed class SurfaceColumns
     /// <summary>Whether no surface corner is one of an outline's, which are placed otherwise.</summary>
     public bool Plain { get; }
 
-    private SurfaceColumns(Mesh mesh)
+    /// <summary>Where the outline's corners begin, after the surface's.</summary>
+    private readonly int _outline;
+
+    /// <summary>Of the outline's corners, where they lie and which way they face, in the space of their bones.</summary>
+    private readonly float[] _outlineX;
+
+    private readonly float[] _outlineY;
+    private readonly float[] _outlineZ;
+    private readonly float[] _normalX;
+    private readonly float[] _normalY;
+    private readonly float[] _normalZ;
+
+    /// <summary>Of each eight of the outline's corners, the bone that they all follow, or -1.</summary>
+    private readonly short[] _outlineBones;
+
+    private CornerColumns(Mesh mesh)
     {
         int corners = mesh.SurfaceVertexCount;
         (_x, _y, _z) = (new float[corners], new float[corners], new float[corners]);
         _bones = new short[corners / Lanes];
         Plain = !mesh.Vertices.AsSpan(0, corners).ToArray().Any(vertex => vertex.Shell > 0);
+        _outline = corners;
+        MeshVertex[] outline = mesh.Vertices[corners..];
+        _outlineX = [.. outline.Select(vertex => vertex.Position.X)];
+        _outlineY = [.. outline.Select(vertex => vertex.Position.Y)];
+        _outlineZ = [.. outline.Select(vertex => vertex.Position.Z)];
+        _normalX = [.. outline.Select(vertex => vertex.Normal.X)];
+        _normalY = [.. outline.Select(vertex => vertex.Normal.Y)];
+        _normalZ = [.. outline.Select(vertex => vertex.Normal.Z)];
+        _outlineBones = [.. outline.Chunk(Lanes).Where(eight => eight.Length == Lanes).Select(OneBone)];
         for (int i = 0; i < corners; i++)
             (_x[i], _y[i], _z[i]) = (
                 mesh.Vertices[i].Position.X,
@@ -463,7 +579,37 @@ internal sealed class SurfaceColumns
         }
     }
 
-    public static SurfaceColumns Of(Mesh mesh) => Known.GetValue(mesh, known => new SurfaceColumns(known));
+    /// <summary>Of eight corners, the bone that they all follow, where all are an outline's; or -1.</summary>
+    private static short OneBone(MeshVertex[] eight) =>
+        eight.All(vertex => vertex.Shell > 0 && vertex.Bone == eight[0].Bone) ? eight[0].Bone : (short)-1;
+
+    /// <summary>
+    /// Of the corner, where it begins eight of the outline's that follow one bone and are posed together, that bone;
+    /// or -1, where it is posed alone.
+    /// </summary>
+    public int OutlineBone(int corner)
+    {
+        int group = Math.DivRem(corner - _outline, Lanes, out int lane);
+        return Vector256.IsHardwareAccelerated && corner >= _outline && lane == 0 && group < _outlineBones.Length
+            ? _outlineBones[group]
+            : -1;
+    }
+
+    public (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Places(int first) =>
+        (
+            Vector256.LoadUnsafe(ref _outlineX[first - _outline]),
+            Vector256.LoadUnsafe(ref _outlineY[first - _outline]),
+            Vector256.LoadUnsafe(ref _outlineZ[first - _outline])
+        );
+
+    public (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Normals(int first) =>
+        (
+            Vector256.LoadUnsafe(ref _normalX[first - _outline]),
+            Vector256.LoadUnsafe(ref _normalY[first - _outline]),
+            Vector256.LoadUnsafe(ref _normalZ[first - _outline])
+        );
+
+    public static CornerColumns Of(Mesh mesh) => Known.GetValue(mesh, known => new CornerColumns(known));
 
     /// <summary>Where each surface corner falls on the screen, posed by its bone's matrix to the view.</summary>
     /// <param name="placing">For each bone, the matrix to the world, then the one to the view.</param>
