@@ -96,6 +96,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
             ReleaseSelection();
             new CollectableCard(cardType, DeckSlots[index].CardId).ShowDialog(isInDeck: true);
         }
+        // While the card flies into its place, a click on another place is let go: taken, it put the same card into
+        // a second place, and the team held one card twice.
         else if (!_isPlacing)
         {
             Place(_useCardSlot, DeckSlots[index]);

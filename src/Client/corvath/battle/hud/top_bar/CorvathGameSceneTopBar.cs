@@ -40,7 +40,9 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     private const float StageWidth = 224;
 
     // The ally bar's glow and the lines of both bars are not drawn: nothing in a battle shows, fills or moves them,
-    // and there is no art for them.
+    // and there is no art for them. Nor are a skip button and the speech balloons: the bar would show the one only
+    // in a tutorial battle, and every battle of these modes is fought as a match (the prologue has its own skip),
+    // and no battle of these modes passes an emotion on.
     public StrengthBar Ally { get; } = new(isAlly: true);
     public StrengthBar Enemy { get; } = new(isAlly: false);
     public Label VS { get; } = Theme.Hud("VS", 28);
