@@ -33,6 +33,7 @@ internal static unsafe class Gl
 
     private const int ScissorTest = 0x0C11;
     private const int ScissorBoxKind = 0x0C10;
+    private const int MostViewportKind = 0x0D3A;
 
     private static readonly delegate* unmanaged<int, byte> IsEnabled = (delegate* unmanaged<int, byte>)Export(
         "glIsEnabled"
@@ -49,9 +50,21 @@ internal static unsafe class Gl
     /// <summary>In pixels: where the viewport's lower left corner lies, and its width and height.</summary>
     public static (int X, int Y, int Width, int Height) Viewport() => Box(ViewportKind);
 
+    private static (int Width, int Height)? s_mostViewport;
+
+    /// <summary>The widest and highest viewport that the renderer takes, asked once a context draws.</summary>
+    public static (int Width, int Height) MostViewport => s_mostViewport ??= Most();
+
     /// <summary>Where the scissor keeps what is drawn, or null where it keeps nothing out.</summary>
     public static (int X, int Y, int Width, int Height)? Scissor() =>
         IsEnabled(ScissorTest) != 0 ? Box(ScissorBoxKind) : null;
+
+    private static (int Width, int Height) Most()
+    {
+        int* most = stackalloc int[2] { 0, 0 };
+        GetIntegers(MostViewportKind, most);
+        return (most[0], most[1]);
+    }
 
     private static (int X, int Y, int Width, int Height) Box(int kind)
     {
