@@ -86,6 +86,74 @@ public sealed class FigureShadingTests
     }
 
     /// <summary>
+    /// Corners posed eight at a time fall on the screen to the bit where one at a time puts them: in eights of one
+    /// bone, in eights whose bones differ, in the few left over, and behind the eye.
+    /// </summary>
+    [Fact]
+    public void Corners_posed_together_fall_where_each_alone_would()
+    {
+        Random random = new(7);
+        int[] bones =
+        [
+            .. Enumerable.Repeat(0, 16),
+            .. Enumerable.Repeat(1, 3),
+            .. Enumerable.Repeat(2, 13),
+            1,
+            1,
+            0,
+            2,
+            2,
+        ];
+        MeshVertex[] corners =
+        [
+            .. bones.Select(bone => new MeshVertex(
+                new Vector3(Any(), Any(), Any()) * 3,
+                Vector3.UnitZ,
+                0xFFFFFFFF,
+                (byte)bone,
+                0,
+                0,
+                0
+            )),
+        ];
+        Mesh mesh = new(
+            corners,
+            [.. Enumerable.Range(0, corners.Length).Select(corner => (ushort)corner)],
+            corners.Length
+        );
+        Matrix4x4 projection = Matrix4x4.CreatePerspectiveFieldOfView(1, Pixels.X / Pixels.Y, 0.1f, 100);
+        Matrix4x4[] placing = new Matrix4x4[6];
+        for (int bone = 0; bone < 3; bone++)
+        {
+            Matrix4x4 world =
+                Matrix4x4.CreateFromYawPitchRoll(Any(), Any(), Any())
+                * Matrix4x4.CreateTranslation(Any(), Any(), -3 + Any());
+            (placing[bone * 2], placing[bone * 2 + 1]) = (world, world * projection);
+        }
+        Vector3[] together = new Vector3[corners.Length];
+
+        SurfaceColumns.Of(mesh).OnScreen(corners, placing, Pixels / 2, together);
+
+        Vector3[] alone =
+        [
+            .. corners.Select(corner =>
+                ShadedFigures.OnScreen(Vector4.Transform(corner.Position, placing[corner.Bone * 2 + 1]), Pixels / 2)
+            ),
+        ];
+        Assert.Contains(alone, place => float.IsNaN(place.X));
+        Assert.Contains(alone, place => !float.IsNaN(place.X));
+        Assert.Equal(alone.Select(Bits), together.Select(Bits));
+
+        float Any() => (float)random.NextDouble() * 2 - 1;
+        static (int, int, int) Bits(Vector3 place) =>
+            (
+                BitConverter.SingleToInt32Bits(place.X),
+                BitConverter.SingleToInt32Bits(place.Y),
+                BitConverter.SingleToInt32Bits(place.Z)
+            );
+    }
+
+    /// <summary>
     /// A figure's triangle that lies behind the front of the batch's figures at every pixel it could draw is left out:
     /// a copy of the nearest square that stands farther off, and the square that the nearest hides. Where it reaches
     /// beyond the front, or stands in front of it, it is kept.

@@ -45,6 +45,8 @@ public static partial class ShopTaskProcessor
         );
 
         // The copies and the goods that the purchase dialog shows: one copy alone would give less than was bought.
+        // Paid in the product's own currency, which the check above tested: gold taken for a pack priced in gems
+        // would be a wrong charge.
         void BuyLocally()
         {
             Pay(product, price);

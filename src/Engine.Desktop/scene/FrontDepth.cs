@@ -250,6 +250,7 @@ internal sealed class FrontDepth
     /// The depth's code, rounded up or down. Depths too near to tell apart all have the code nought, and those too far
     /// the code of <see cref="Open"/>, which covers nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ushort Code(float depth, bool up)
     {
         float fromFar = 1 - depth;
@@ -280,6 +281,7 @@ internal sealed class FrontDepth
         private readonly Vector<float> _acrossY;
         private readonly Vector<float> _acrossZ;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Sides(Vector3 a, Vector3 b, Vector3 c, float twiceArea, Box box, bool inside)
         {
             // From the first corner, so that the sums stay small wherever the triangle is.
@@ -347,10 +349,16 @@ internal sealed class FrontDepth
     /// Whether the corners lie near enough to the view for a float's sums over the triangle to lose far less than a
     /// snap.
     /// </summary>
+    /// <remarks>Of corners across and up that are numbers, which the triangle's area being one tells.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsNear(Vector3 a, Vector3 b, Vector3 c) =>
-        Vector2.Max(Vector2.Abs(a.AsVector2()), Vector2.Max(Vector2.Abs(b.AsVector2()), Vector2.Abs(c.AsVector2())))
+        Vector2.MaxNative(
+            Vector2.Abs(a.AsVector2()),
+            Vector2.MaxNative(Vector2.Abs(b.AsVector2()), Vector2.Abs(c.AsVector2()))
+        )
             is { X: <= Reach, Y: <= Reach };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float TwiceArea(Vector3 a, Vector3 b, Vector3 c)
     {
         Vector2 ab = (b - a).AsVector2();
@@ -370,11 +378,16 @@ internal sealed class FrontDepth
     }
 
     /// <summary>The pixels of the view whose centres lie within the triangle's box, grown by the reach.</summary>
+    /// <remarks>Of corners across and up that are numbers, which the triangle's area being one tells.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Box Centres(Vector3 a, Vector3 b, Vector3 c, float reach)
     {
-        Vector2 low = Vector2.Min(a.AsVector2(), Vector2.Min(b.AsVector2(), c.AsVector2())) - new Vector2(reach + 0.5f);
+        Vector2 low =
+            Vector2.MinNative(a.AsVector2(), Vector2.MinNative(b.AsVector2(), c.AsVector2()))
+            - new Vector2(reach + 0.5f);
         Vector2 high =
-            Vector2.Max(a.AsVector2(), Vector2.Max(b.AsVector2(), c.AsVector2())) + new Vector2(reach - 0.5f);
+            Vector2.MaxNative(a.AsVector2(), Vector2.MaxNative(b.AsVector2(), c.AsVector2()))
+            + new Vector2(reach - 0.5f);
         return new Box(
             (int)Math.Clamp(MathF.Ceiling(low.X), 0, _width),
             (int)Math.Clamp(MathF.Ceiling(low.Y), 0, _height),

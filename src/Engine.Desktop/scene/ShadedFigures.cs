@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Desktop;
 
@@ -115,17 +117,26 @@ internal sealed class ShadedFigures
         Vector2 halfPixels = view.Pixels / 2;
         int vertexCount = 0;
         int keptCount = 0;
-        int surface = posed is null || batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
+        // A dissolve's pattern needs every corner's place in the world.
+        int surface = batch.Dissolves ? 0 : batch.Mesh.SurfaceVertexCount;
+        SurfaceColumns? columns = surface > 0 ? SurfaceColumns.Of(batch.Mesh) : null;
+        // Where the covering's corners are all of the surface, not of its outline, they are read where it put them.
+        bool readPosed = posed is not null && columns is not null && columns.Plain;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             Place(own[..(bones * 3)], view.ViewProjection, placing);
             Dress dress = new(own[^FigureBatch.DressRows..]);
-            if (surface > 0)
-                posed!.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
+            ReadOnlySpan<Vector3> surfaceOnScreen = readPosed
+                ? posed!.OnScreen.AsSpan(instance * surface, surface)
+                : onScreen;
+            if (posed is null && columns is not null)
+                columns.OnScreen(mesh, placing, halfPixels, onScreen[..surface]);
+            else if (posed is not null && !readPosed && surface > 0)
+                posed.OnScreen.AsSpan(instance * surface, surface).CopyTo(onScreen);
             // Only the corners of triangles that are kept are painted and lit, and placed in the view where the
             // covering found them on the screen.
-            for (int i = 0; i < corners; i++)
+            for (int i = columns is { Plain: true } ? surface : 0; i < corners; i++)
             {
                 if (i < surface && mesh[i].Shell == 0)
                     continue;
@@ -138,7 +149,11 @@ internal sealed class ShadedFigures
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                (Vector3 sa, Vector3 sb, Vector3 sc) = (onScreen[a], onScreen[b], onScreen[c]);
+                (Vector3 sa, Vector3 sb, Vector3 sc) = (
+                    a < surface ? surfaceOnScreen[a] : onScreen[a],
+                    b < surface ? surfaceOnScreen[b] : onScreen[b],
+                    c < surface ? surfaceOnScreen[c] : onScreen[c]
+                );
                 if (
                     view.Culls
                     && (
@@ -183,6 +198,7 @@ internal sealed class ShadedFigures
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
         posed?.Reserve(batch.Instances * corners);
+        SurfaceColumns columns = SurfaceColumns.Of(batch.Mesh);
         Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
         Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
         Vector2 halfPixels = view.Pixels / 2;
@@ -191,8 +207,7 @@ internal sealed class ShadedFigures
             if (posed is not null)
                 onScreen = posed.OnScreen.AsSpan(instance * corners, corners);
             Place(rows.Slice(batch.FirstRow + instance * batch.Stride, bones * 3), view.ViewProjection, placing);
-            for (int i = 0; i < corners; i++)
-                onScreen[i] = OnScreen(Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]), halfPixels);
+            columns.OnScreen(mesh, placing, halfPixels, onScreen);
             for (int i = 0; i < triangles.Length; i += 3)
                 front.Cover(
                     onScreen[triangles[i]],
@@ -212,7 +227,7 @@ internal sealed class ShadedFigures
     }
 
     /// <summary>In pixels from the view's corner, with the depth from -1 to 1, or not a number behind the eye.</summary>
-    private static Vector3 OnScreen(Vector4 clip, Vector2 halfPixels) =>
+    internal static Vector3 OnScreen(Vector4 clip, Vector2 halfPixels) =>
         clip.W > 0
             ? new Vector3((new Vector2(clip.X, clip.Y) / clip.W + Vector2.One) * halfPixels, clip.Z / clip.W)
             : new(float.NaN);
@@ -320,8 +335,9 @@ internal sealed class ShadedFigures
         float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
         if (float.IsNaN(twiceArea))
             return false;
-        Vector2 low = Vector2.Min(a, Vector2.Min(b, c));
-        Vector2 high = Vector2.Max(a, Vector2.Max(b, c));
+        // Every corner is a number, or the area would not be.
+        Vector2 low = Vector2.MinNative(a, Vector2.MinNative(b, c));
+        Vector2 high = Vector2.MaxNative(a, Vector2.MaxNative(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
         float doubt = AreaDoubt(a, b, c);
         return beside
@@ -401,5 +417,124 @@ internal sealed class PosedCorners
     {
         if (OnScreen.Length < corners)
             OnScreen = new Vector3[BitOperations.RoundUpToPowerOf2((uint)corners)];
+    }
+}
+
+/// <summary>
+/// Of a mesh, its surface corners' places in the space of their bones, by column, so that eight corners of one bone
+/// are posed at once, to the bit where one at a time would put them.
+/// </summary>
+internal sealed class SurfaceColumns
+{
+    private const int Lanes = 8;
+
+    private static readonly ConditionalWeakTable<Mesh, SurfaceColumns> Known = new();
+
+    private readonly float[] _x;
+    private readonly float[] _y;
+    private readonly float[] _z;
+
+    /// <summary>Of each eight corners, the bone that they all follow, or -1 where they follow more than one.</summary>
+    private readonly short[] _bones;
+
+    /// <summary>Whether no surface corner is one of an outline's, which are placed otherwise.</summary>
+    public bool Plain { get; }
+
+    private SurfaceColumns(Mesh mesh)
+    {
+        int corners = mesh.SurfaceVertexCount;
+        (_x, _y, _z) = (new float[corners], new float[corners], new float[corners]);
+        _bones = new short[corners / Lanes];
+        Plain = !mesh.Vertices.AsSpan(0, corners).ToArray().Any(vertex => vertex.Shell > 0);
+        for (int i = 0; i < corners; i++)
+            (_x[i], _y[i], _z[i]) = (
+                mesh.Vertices[i].Position.X,
+                mesh.Vertices[i].Position.Y,
+                mesh.Vertices[i].Position.Z
+            );
+        for (int group = 0; group < _bones.Length; group++)
+        {
+            ReadOnlySpan<MeshVertex> eight = mesh.Vertices.AsSpan(group * Lanes, Lanes);
+            byte bone = eight[0].Bone;
+            bool one = true;
+            foreach (MeshVertex vertex in eight)
+                one &= vertex.Bone == bone;
+            _bones[group] = one ? bone : (short)-1;
+        }
+    }
+
+    public static SurfaceColumns Of(Mesh mesh) => Known.GetValue(mesh, known => new SurfaceColumns(known));
+
+    /// <summary>Where each surface corner falls on the screen, posed by its bone's matrix to the view.</summary>
+    /// <param name="placing">For each bone, the matrix to the world, then the one to the view.</param>
+    public void OnScreen(
+        ReadOnlySpan<MeshVertex> mesh,
+        ReadOnlySpan<Matrix4x4> placing,
+        Vector2 halfPixels,
+        Span<Vector3> onScreen
+    )
+    {
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            Span<float> screen = stackalloc float[3 * Lanes];
+            for (; i + Lanes <= onScreen.Length; i += Lanes)
+            {
+                int bone = _bones[i / Lanes];
+                if (bone < 0)
+                {
+                    for (int j = i; j < i + Lanes; j++)
+                        onScreen[j] = One(mesh[j], placing, halfPixels);
+                    continue;
+                }
+                Eight(i, placing[bone * 2 + 1], halfPixels, screen);
+                for (int j = 0; j < Lanes; j++)
+                    onScreen[i + j] = new Vector3(screen[j], screen[Lanes + j], screen[2 * Lanes + j]);
+            }
+        }
+        for (; i < onScreen.Length; i++)
+            onScreen[i] = One(mesh[i], placing, halfPixels);
+    }
+
+    private static Vector3 One(in MeshVertex vertex, ReadOnlySpan<Matrix4x4> placing, Vector2 halfPixels) =>
+        ShadedFigures.OnScreen(Vector4.Transform(vertex.Position, placing[vertex.Bone * 2 + 1]), halfPixels);
+
+    /// <summary>
+    /// Eight corners from the first, into x, y and depth by column. The sums are those of a corner transformed alone,
+    /// in the same order and fused alike, and so are the divisions of its place on the screen.
+    /// </summary>
+    private void Eight(int first, in Matrix4x4 toView, Vector2 halfPixels, Span<float> screen)
+    {
+        Vector256<float> x = Vector256.LoadUnsafe(ref _x[first]);
+        Vector256<float> y = Vector256.LoadUnsafe(ref _y[first]);
+        Vector256<float> z = Vector256.LoadUnsafe(ref _z[first]);
+        Vector256<float> clipX = Column(x, y, z, toView.M11, toView.M21, toView.M31, toView.M41);
+        Vector256<float> clipY = Column(x, y, z, toView.M12, toView.M22, toView.M32, toView.M42);
+        Vector256<float> clipZ = Column(x, y, z, toView.M13, toView.M23, toView.M33, toView.M43);
+        Vector256<float> clipW = Column(x, y, z, toView.M14, toView.M24, toView.M34, toView.M44);
+        Vector256<float> before = Vector256.GreaterThan(clipW, Vector256<float>.Zero);
+        Vector256<float> nothing = Vector256.Create(float.NaN);
+        Vector256
+            .ConditionalSelect(before, (clipX / clipW + Vector256<float>.One) * halfPixels.X, nothing)
+            .StoreUnsafe(ref screen[0]);
+        Vector256
+            .ConditionalSelect(before, (clipY / clipW + Vector256<float>.One) * halfPixels.Y, nothing)
+            .StoreUnsafe(ref screen[Lanes]);
+        Vector256.ConditionalSelect(before, clipZ / clipW, nothing).StoreUnsafe(ref screen[2 * Lanes]);
+
+        static Vector256<float> Column(
+            Vector256<float> x,
+            Vector256<float> y,
+            Vector256<float> z,
+            float ofX,
+            float ofY,
+            float ofZ,
+            float moved
+        ) =>
+            Vector256.MultiplyAddEstimate(
+                Vector256.Create(ofZ),
+                z,
+                Vector256.MultiplyAddEstimate(Vector256.Create(ofY), y, Vector256.Create(ofX) * x)
+            ) + Vector256.Create(moved);
     }
 }

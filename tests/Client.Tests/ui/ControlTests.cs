@@ -54,6 +54,29 @@ public sealed class ControlTests : UiTest
     }
 
     [Fact]
+    public void ADisabledButtonFadesItsPictureAndWordsAndAHiddenOneGoesWhole()
+    {
+        var withIcon = GameTheme.Button("Go", Icons.Help);
+        var plain = GameTheme.Button("Go");
+        (float Face, float Icon, float Text, float Whole) Look(CustomButton button) =>
+            (button.Alpha, button.HasIcon ? button.Icon.Alpha : -1, button.Label.Alpha, button.Opacity);
+
+        withIcon.Enable(false);
+        plain.Enable(false);
+        // The face stays behind an icon; only a button without one fades its own face.
+        Assert.Equal((1f, 0.4f, 0.4f, 1f), Look(withIcon));
+        Assert.Equal((0.4f, -1f, 0.4f, 1f), Look(plain));
+        Assert.All([withIcon, plain], button => Assert.False(button.GreysOut));
+
+        plain.Enable(false, hideOnDisable: true);
+        Assert.False(plain.Interactable);
+        Assert.Equal((0f, -1f, 0f, 0f), Look(plain));
+        plain.Enable(true);
+        Assert.True(plain.Interactable);
+        Assert.Equal((1f, -1f, 1f, 1f), Look(plain));
+    }
+
+    [Fact]
     public void AToggleGroupReportsOnlyChangesToEnabledChoices()
     {
         List<int> chosen = [];

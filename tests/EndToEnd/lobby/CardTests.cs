@@ -144,6 +144,33 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
+    public void An_offer_of_a_champion_the_player_lacks_shows_an_empty_frame_until_it_is_bought()
+    {
+        EnterLobby(() => (G.Uc.User.Gold, G.Uc.User.GemEvent) = (100_000, 100_000));
+        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            ShopProduct.Table[offer.Key].Type == ShopProductType.ChampionCard
+        );
+        G.Uc.ChampionCards.Remove(cardId);
+        G.UiManager.ShowModal<CardPurchaseCheckDialog>(
+            new CardPurchaseCheckDialog.Argument(ShopProduct.Table[productId])
+        );
+        Ui.Find("BuyButton");
+        string name = ChampionCard.Table[cardId].Name;
+        string[] Shown() => Driver.TextsIn(G.UiManager.GetLastModalHandle()!.Dialog!.Contents);
+        Assert.DoesNotContain(name, Shown());
+        Assert.DoesNotContain(Shown(), text => text.Contains('/', StringComparison.Ordinal));
+        ExpectError($"cardId:{cardId}");
+
+        Click("BuyButton");
+        Assert.True(Ui.Sees("Purchased"));
+        Assert.Contains(name, Shown());
+        Assert.Contains(
+            Shown(),
+            text => text.StartsWith($"{G.Uc.GetChampionCardCount(cardId)}/", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void A_spell_of_the_day_is_offered_by_its_name_and_picture_without_its_text_or_cost()
     {
         EnterLobby();

@@ -146,6 +146,24 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void While_a_champion_waits_for_its_place_every_place_rocks_whole_and_stops_when_it_is_dropped()
+    {
+        Open(Champions);
+        Pick(Paladin);
+        Click("UseButton");
+
+        var place = (ChampionCardSlotInDeck)Tab.DeckSlots[0];
+        Assert.Contains(place.Name, place.SlotUis.Tree());
+        Assert.Contains(place.CardCount.Root, place.SlotUis.Tree());
+        Host.RunUntil(() => Math.Abs(place.SlotUis.LocalEuler.Z) > 1, seconds: 2);
+        Assert.Equal(0, place.Icon.Root.LocalEuler.Z, 3);
+
+        Ui.ClickAt(new(200, 100));
+        Assert.False(Tab.IsChanging);
+        Assert.Equal(0, place.SlotUis.LocalEuler.Z, 3);
+    }
+
+    [Fact]
     public void The_list_has_owned_cards_first_and_only_those_can_be_chosen()
     {
         Open(Champions);

@@ -449,11 +449,24 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Fact]
-    public void AnEmptyMailboxSaysSo()
+    public void AnEmptyMailboxSaysSoUntilAPostArrives()
     {
         EnterLobby(() => G.Uc.Posts.Clear());
         G.UiManager.ShowModal<MailboxDialog>();
         Ui.WaitFor("There is no mail.");
+
+        var gift = new UserPost(
+            0,
+            PostType.Gift,
+            "A gift",
+            Clock.ServiceNow,
+            Clock.ServiceNow.AddDays(1),
+            Goods.Gold(5)
+        );
+        G.Uc.Posts.Add(1, gift);
+        OfflineHelper.SendTrackerEvent();
+        Host.RunUntil(() => Ui.Sees("Collect all"));
+        Assert.False(Ui.Sees("There is no mail."));
     }
 
     private static T Dialog<T>()

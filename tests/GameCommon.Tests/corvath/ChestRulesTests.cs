@@ -50,7 +50,20 @@ public class ChestRulesTests : CorvathFixture
         var reference = new SubtractiveRandom(0);
         for (int i = 0; i < draws; i++)
             reference.Next();
-        Assert.Equal(reference.Next(), UserExtensions.ReproducibleRandomUtility.Random.Next());
+        Assert.Equal(reference.Next(), UserExtensions.ReproducibleRandomUtility.Random!.Next());
+    }
+
+    [Fact]
+    public void NothingIsDrawnBeforeAChestSeedsTheGenerator()
+    {
+        // The generator belongs to its thread, so a new one has never been seeded.
+        Exception? refusal = null;
+        var thread = new Thread(() =>
+            refusal = Record.Exception(() => UserExtensions.ReproducibleRandomUtility.GetRandomDouble())
+        );
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(refusal);
     }
 
     [Theory]

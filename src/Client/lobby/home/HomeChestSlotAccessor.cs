@@ -53,7 +53,8 @@ public class HomeChestSlotAccessor : Accessor
 
     /// <summary>
     /// The chest's picture makes way for a caption that takes more lines than its place has, as a long league's name
-    /// does at the least type: the lines stand one under the other, and no word shrinks.
+    /// does at the least type. Left at its size, the picture would have the caption's upper lines run over it, where
+    /// they cannot be read; so the lines stand one under the other below it, and no word shrinks.
     /// </summary>
     private void FitIcon()
     {

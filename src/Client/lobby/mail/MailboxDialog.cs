@@ -47,6 +47,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
             yield return BuildSlots();
             _lastUpdateTime = now;
         }
+        ShowEmpty();
         Accessor.CollectAllButton.Active = GiftIds.Length > 0;
         G.BadgeContext.ResetPostArrivalNoticeCount();
         G.BadgeContext.SetLastPostId(G.Uc.Posts.Keys.DefaultIfEmpty().Max(), true);
@@ -99,7 +100,15 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
             Collect(ids, Contents);
     }
 
-    private void RefreshCollectAll() => Accessor.CollectAllButton.Active = G.Uc.Posts.Count > 0;
+    private void RefreshCollectAll()
+    {
+        ShowEmpty();
+        Accessor.CollectAllButton.Active = G.Uc.Posts.Count > 0;
+    }
+
+    /// <summary>The empty line says so while the player holds no post, whatever slots the list still has.</summary>
+    private void ShowEmpty() =>
+        Accessor.MailSlots.EmptyText.Text = G.Uc.Posts.Count == 0 ? MailboxDialogAccessor.NoPost : "";
 
     private void OnDeletePost(DeletePostEvent deletion)
     {
@@ -113,8 +122,10 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
 public sealed class MailboxDialogAccessor : DialogAccessor
 {
+    public static string NoPost => Nls.Str("받은 우편이 없습니다.");
+
     /// <summary>Its empty line is the dialog's own, shown when the player holds no post.</summary>
-    public ScrollView MailSlots { get; } = Theme.List(Nls.Str("받은 우편이 없습니다."));
+    public ScrollView MailSlots { get; } = Theme.List(NoPost);
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기"));
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.

@@ -90,7 +90,7 @@ public sealed class AchievementSlotAccessor : Accessor
     public Image Icon { get; } = Theme.Icon(size: 80);
     public Label Title { get; } = Theme.Hud().AlignLeft();
     public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
-    public Bar Progress { get; } = Theme.Bar().Height(26);
+    public Bar Progress { get; } = Theme.Bar();
     public RewardRow Rewards { get; } = new(44);
     public CustomButton TakeButton { get; } = Theme.SmallButton();
 

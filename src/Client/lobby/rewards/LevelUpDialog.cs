@@ -23,6 +23,8 @@ public sealed class LevelUpDialogAccessor() : CelebrationAccessor(banner: null)
 {
     public Label LevelText { get; } = Theme.Hud(size: 40);
 
+    protected override bool IsLit => false;
+
     protected override Widget Build()
     {
         Icon.With(LevelText.On(Anchor.Center));

@@ -105,7 +105,7 @@ public sealed class QuestDialogAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading().AlignLeft();
     public Label Message { get; } = Theme.Text().AlignLeft();
-    public Bar Progress { get; } = Theme.Bar().Height(32);
+    public Bar Progress { get; } = Theme.Bar();
     public Image RewardSplitter { get; } = Theme.Divider().Fill();
     public RewardRow Group { get; } = new(64, "x{0}", framed: false);
     public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));

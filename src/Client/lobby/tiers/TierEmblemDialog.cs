@@ -91,6 +91,8 @@ public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(null)
     public CustomButton Next { get; } = Theme.IconButton(Icons.Next, Palette.Action);
     public CustomButton Confirm { get; } = Theme.PrimaryButton();
 
+    protected override bool IsLit => false;
+
     protected override Widget Footer => Column(16, Goal, Confirm);
     protected override IEnumerable<Widget> Extras => [Prev.On(Anchor.Left, -120), Next.On(Anchor.Right, 120)];
 }

@@ -26,11 +26,15 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         _pictureLoads.Add(emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.Level.IconTierResourceName()));
         Image map = Theme.Picture(288, 208).Set(picture => picture.CornerRadius = 10);
         _pictureLoads.Add(map.LoadSpriteAsync(ResourceCategoryType.IconMap, tier.Level.IconMapResourceName()));
-        map.With(emblem.On(Anchor.Center, 0, 16), Theme.Hud(tier.MapName).TallHangul().At(Anchor.Bottom, 0, 8));
+        map.With(
+            emblem.On(Anchor.Center, 0, 16),
+            OnPlate(Theme.Hud(tier.MapName).TallHangul()).At(Anchor.Bottom, 0, 8)
+        );
 
         Widget heading = Row(
             24,
-            Theme.Heading(tier.Name).AlignLeft().Grow(),
+            OnPlate(Theme.Heading(tier.Name)),
+            Spacer(),
             Theme.Hud($"{tier.RequiredRating}"),
             Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}")
         );
@@ -48,6 +52,12 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         Widget unlocks = Row(champions).Justify(Align.Start);
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }
+
+    /// <summary>The tier's name and its map's each stand on a plate of their own.</summary>
+    private static Image OnPlate(Label name) =>
+        new Image(Skin.Well) { Layout = new RowLayout { Justify = Align.Center } }
+            .Pad(14, 2)
+            .With(name);
 
     private Widget ChampionIcon(ChampionCard card)
     {

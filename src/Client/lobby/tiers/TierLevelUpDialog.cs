@@ -23,4 +23,7 @@ public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAcces
     public override void OnShow(int tierLevel) => Play();
 }
 
-public sealed class TierLevelUpDialogAccessor() : CelebrationAccessor(null);
+public sealed class TierLevelUpDialogAccessor() : CelebrationAccessor(null)
+{
+    protected override bool IsLit => false;
+}

@@ -42,7 +42,7 @@ public sealed partial class TutorialStateContext
 
     public void UpdateTutorialTrigger()
     {
-        // A pause now would hold back the message that ends the battle.
+        // A pause now would hold back the battle's end, and leave the player in a battle that never ends.
         if (G.GameContext.FinishBattleTrigger)
             return;
         if (IsAssistGuideState)

@@ -39,9 +39,8 @@ public sealed class StatBarAccessor : Accessor
         );
     }
 
-    // Smaller than the usual icon button: it sits at the end of its counter, which a full-size one would overhang.
-    private static CustomButton PlusButton() => Theme.IconButton(Icons.Plus, size: 40);
+    private static CustomButton PlusButton() => Theme.IconButton(Icons.Plus);
 
     // The button floats, so that the number stays put when dialogs hide it.
-    private static Chip Beside(Chip counter, CustomButton plus) => counter.Pad(0, 0, 48, 0).With(plus.At(Anchor.Right));
+    private static Chip Beside(Chip counter, CustomButton plus) => counter.Pad(0, 0, 64, 0).With(plus.At(Anchor.Right));
 }

@@ -1,5 +1,6 @@
 using Client.Resources.Events;
 using Client.Resources.Loading;
+using Client.UI.Effects;
 
 namespace Client.UI.Controls;
 
@@ -16,13 +17,23 @@ public static class CustomButtonExtensions
     public static T Sounding<T>(this T button, CustomButton.SoundType sound)
         where T : CustomButton => button.Set(b => b.Sound = sound);
 
+    /// <summary>
+    /// Makes the button interactable or not, and gives its picture (its first child with one, else its own face) and
+    /// its first text the opacity of that state.
+    /// </summary>
     public static void Enable(this CustomButton button, bool enable, bool hideOnDisable = false)
     {
-        button.Interactable = enable;
-        button.Opacity =
+        // The faded picture and words are the whole of this disabled look: the theme's grey does not come on top.
+        (button.Interactable, button.GreysOut) = (enable, false);
+        float opacity =
             enable ? 1
             : hideOnDisable ? 0
             : 0.4f;
+        (button.Children.OfType<Image>().FirstOrDefault() ?? button).ChangeAlpha(opacity);
+        button.Children.OfType<Label>().FirstOrDefault()?.ChangeAlpha(opacity);
+        // A hidden button goes whole: with only its picture and words gone, its plate would stay on screen as a blank
+        // button that answers nothing.
+        button.Opacity = !enable && hideOnDisable ? 0 : 1;
     }
 
     public static AsyncHandle SetButtonStatusAsync(this CustomButton button, bool isEnable, string? text = null) =>
@@ -40,7 +51,8 @@ public static class CustomButtonExtensions
     private static AsyncHandle Paint(CustomButton button, string sprite, Color ink, bool hasShadow, string? text)
     {
         button.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, sprite);
-        // Ink on the face reads by its own colour: the theme's dark outline would only muddy it.
+        // No outline: these inks are dark, and within the theme's dark outline their letters run together and the
+        // word can hardly be read.
         (button.Label.Color, button.Label.HasShadow, button.Label.OutlineWidth) = (ink, hasShadow, 0);
         if (text is not null)
             button.Text = text;

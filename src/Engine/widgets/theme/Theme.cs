@@ -30,7 +30,7 @@ public abstract class Theme<TButton> : ThemePieces
     public static TButton HeroButton(string? text = null, Sprite? icon = null)
     {
         TButton button = PrimaryButton(text ?? "", icon).AtLeast(264, 88).Gap(12);
-        button.Label.FontSize(36).Outlined();
+        button.Label.FontSize(40).Outlined();
         if (icon is not null)
             button.Icon.Size(52);
         return button;

@@ -99,9 +99,10 @@ public sealed class BattleRunTests : CorvathServerTest
         // The field is cleared under the result, and input is held meanwhile.
         RunTo(() => Hub.UiManager.IsCurtainShown);
         float shown = 1;
+        bool greyed = false;
         for (Widget? widget = regroup; widget is not null; widget = widget.Parent as Widget)
-            shown *= widget.Opacity;
-        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1;
+            (shown, greyed) = (shown * widget.Opacity, greyed || widget.Grey);
+        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1 && !greyed;
         Ui.ClickAt(regroup.ScreenCenter);
         RunTo(
             () =>

@@ -241,7 +241,8 @@ public sealed class ForceEditingTests : OrganizerTest
         Hub.UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(own, FirstTime: false));
         Host.RunUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog);
         var dialog = (TierEmblemDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
-        static (bool, float) Look(Client.UI.Controls.CustomButton button) => (button.Interactable, button.Opacity);
+        static (bool, float) Look(Client.UI.Controls.CustomButton button) =>
+            (button.Interactable, button.Icon.Alpha * button.Opacity);
 
         // Until the entrance has played, neither way is open.
         Assert.Equal([(false, 0.4f), (false, 0.4f)], [Look(dialog.Accessor.Prev), Look(dialog.Accessor.Next)]);
@@ -865,35 +866,66 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void An_arrow_fades_out_at_the_end_of_the_row_and_the_order_button_shows_only_at_the_first_battalion()
+    public void The_arrows_and_the_order_button_are_disabled_where_they_cannot_be_used_and_stay_in_sight()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
         RaiseBattalion();
-        var (left, right, order) = (
+        var buttons = new[]
+        {
             CanvasUi.BoardControls.UiLeftButton,
             CanvasUi.BoardControls.UiRightButton,
-            CanvasUi.BoardControls.UiOrderChangeButton
-        );
-        var seen = new List<(bool Left, bool Right, bool Order)>();
-        void Look() =>
-            seen.Add((left.Interactable && left.Opacity == 1, right.Interactable && right.Opacity == 1, order.IsLive));
+            CanvasUi.BoardControls.UiOrderChangeButton,
+        };
+        var seen = new List<bool[]>();
+        void Look()
+        {
+            Assert.All(buttons, button => Assert.True(button.IsLive && button.Opacity == 1, button.Text));
+            seen.Add([.. buttons.Select(button => button.Interactable)]);
+        }
 
         Look();
-        Ui.Click(left);
+        Ui.Click(buttons[0]);
         Look();
-        while (right.Interactable)
+        while (buttons[1].Interactable)
         {
-            Ui.Click(right);
+            Ui.Click(buttons[1]);
             Look();
         }
         var first = OrganizerUiEventHandler.SelectedBoard;
         Hub.OrganizerUiEventHandler.OnRightBattailonClicked();
 
-        // The second battalion, the plot for the next one, the second again, then the first battalion.
-        Assert.Equal([(true, true, false), (false, true, false), (true, true, false), (true, false, true)], seen);
-        Assert.Equal((0, 0f), (first!.EntryNumber, right.Opacity));
+        // Left, right, order: the second battalion, the plot for the next one, the second again, then the first.
+        Assert.Equal(
+            [
+                [true, true, false],
+                [false, true, false],
+                [true, true, false],
+                [true, false, true],
+            ],
+            seen
+        );
+        Assert.Equal(0, first!.EntryNumber);
         Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
+    }
+
+    [Fact]
+    public void The_next_battalion_s_price_reads_as_it_stands_also_when_it_is_nothing()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        int[] prices = CorvathGameRule.Data.GemForNewBattalion;
+        try
+        {
+            int count = Force.BattalionList.Count;
+            CorvathGameRule.Data.GemForNewBattalion = [.. prices.Select((price, n) => n == count + 1 ? 0 : price)];
+            RaiseBattalion();
+            Assert.Equal("0", Screen.CorvathViewAccessor.UiNewButton.Text);
+        }
+        finally
+        {
+            CorvathGameRule.Data.GemForNewBattalion = prices;
+        }
     }
 
     [Fact]

@@ -76,6 +76,8 @@ public sealed class OrganizerRequestTests : OrganizerTest
                 ]
         )
         {
+            // Its words dimmed in their own colour, not greyed.
+            Assert.Equal((false, 0.4f, false), (locked.Interactable, locked.Label.Alpha, locked.GreysOut));
             Ui.Click(locked);
             Ui.Wait(0.5);
             var toast = Assert.IsType<SimpleTextBoxDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
@@ -572,6 +574,24 @@ public sealed class OrganizerRequestTests : OrganizerTest
         WaitUntil(() => Hub.OrganizerContext.Today > today);
 
         Assert.False(CanvasUi.UiDailyBonusBadge.Active);
+    }
+
+    [Theory]
+    [InlineData(PrepareScene.NextSceneName, false)]
+    [InlineData("CorvathOrganizerLiteScene", true)]
+    public void At_the_first_stage_the_older_organizer_leaves_the_daily_bonus_badge_that_a_new_day_put_on(
+        string scene,
+        bool isShown
+    )
+    {
+        Enter(bestStage: 1);
+        OrganizerPrefs.Dismiss(OrganizerPrefs.ShowDailyBonusBadge);
+
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Grant(_ => { }, scene);
+
+        Assert.True(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
+        Assert.Equal(isShown, CanvasUi.UiDailyBonusBadge.Active);
     }
 
     [Fact]

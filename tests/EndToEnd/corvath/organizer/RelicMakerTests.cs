@@ -87,6 +87,18 @@ public sealed class RelicMakerTests : OrganizerTest
     }
 
     [Fact]
+    public void A_units_row_tells_its_level_and_what_it_is_like()
+    {
+        Prepare();
+        Unit.Table[Paladin].Description = "Guards the weak.";
+        OpenMaker();
+
+        var paladin = Model.MemberList[Paladin];
+        Assert.Equal($"Lv {paladin.Level}\nGuards the weak.", SlotOf(Paladin).Accessor.UiDetail.Text);
+        Assert.True(Ui.Sees("Guards the weak."), "The unit's row does not say what it is like.");
+    }
+
+    [Fact]
     public void A_unit_with_none_to_spare_says_why_when_picked()
     {
         Prepare();

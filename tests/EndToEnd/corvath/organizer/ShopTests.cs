@@ -53,12 +53,16 @@ public sealed class ShopTests : OrganizerTest
             .First(deal => Usc.DailyDeals[deal.ShopProduct.Id].ToGoods().Type == GoodsType.Gold);
         int amount = Stored.GetShopProductGoods(Usc, slot.ShopProduct)![0].Value;
         Assert.Contains($"x{amount:N0}", slot.Root.Tree().OfType<Label>().Select(label => label.Text));
-        // The heap drawn is that of the deal's place in the shop.
+        // The heap drawn is that of the deal's place in the shop, in the frame that the other deals' goods stand in.
         WaitUntil(() =>
             slot
                 .Root.Tree()
-                .OfType<Image>()
-                .Any(image => image.IsLive && image.Sprite?.Name == $"Gold_Icon_{slot.ShopProduct.SortOrder}")
+                .OfType<CardFrame>()
+                .Any(frame =>
+                    frame.IsLive
+                    && frame.Frame.IsLive
+                    && frame.Picture.Sprite?.Name == $"Gold_Icon_{slot.ShopProduct.SortOrder}"
+                )
         );
 
         Ui.Click(slot.UiBuyButton);

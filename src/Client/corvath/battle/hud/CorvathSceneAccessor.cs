@@ -50,9 +50,9 @@ public abstract class CorvathSceneAccessor : Accessor
     /// <summary>
     /// While input is held for a moment, as the result makes ready, a click on these buttons can be lost; drawn as
     /// ready then, a button would show as available what does not answer, and the player would take a regroup or a
-    /// repeat for done that never happened. So they look unavailable meanwhile.
+    /// repeat for done that never happened. So they are greyed meanwhile, as any control out of reach is.
     /// </summary>
-    protected override void OnLateFrame() => _buttons.Opacity = G.UiManager.IsCurtainShown ? 0.4f : 1;
+    protected override void OnLateFrame() => _buttons.Grey = G.UiManager.IsCurtainShown;
 
     /// <summary>
     /// Regroup is hidden between stages and shown again as the next one starts. Its room stays: were the buttons beside

@@ -115,11 +115,10 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         Row.Price = count < prices.Length ? prices[count] : null;
     }
 
-    /// <summary>A disabled arrow fades out altogether.</summary>
-    private static void Enable(CustomButton arrow, bool enable)
+    private static void Enable(CustomButton button, bool enable)
     {
-        if (arrow.Interactable != enable)
-            arrow.Enable(enable, hideOnDisable: true);
+        if (button.Interactable != enable)
+            button.Enable(enable);
     }
 
     private void FocusOn(int position, bool atOnce = false)
@@ -129,7 +128,7 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         var board = Row.Places[position].Get<BattalionBoard>();
         Enable(controls.UiLeftButton, position > 0);
         Enable(controls.UiRightButton, position < last);
-        controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
+        Enable(controls.UiOrderChangeButton, position == last && Row.BoardCount > 2);
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
         // Seen from the next board, the button would stand at the edge of the view with its price cut.
         Row.UiNewButton.Active = board is null;

@@ -39,7 +39,7 @@ public sealed class CorvathViewAccessor : Component
     {
         set
         {
-            UiNewButton.Text = value is null or < 1 ? Nls.Str("무료!") : $"{value:N0}";
+            UiNewButton.Text = $"{value ?? 0:N0}";
             _plot.Active = value is not null;
             if (value is null)
                 _row.Remove(_plot);

@@ -16,4 +16,12 @@ public sealed class CorvathOrganizerScene : OrganizerSceneBase
         // dialog would wait for a synchronisation that never comes.
         CanvasUi.UiResearchButton.Active = false;
     }
+
+    /// <summary>The daily bonus's badge is put on when due, and otherwise left as the day's change left it.</summary>
+    protected override void ShowFirstShopBadges()
+    {
+        if (BestStageIndex > 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge))
+            CanvasUi.UiDailyBonusBadge.Active = true;
+        CanvasUi.UiShopBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge);
+    }
 }

@@ -102,6 +102,9 @@ public abstract partial class OrganizerSceneBase : SceneObject
         CanvasUi.UiShopBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge);
     }
 
+    /// <summary>The shop's and the daily bonus's badges as the organizer opens.</summary>
+    protected virtual void ShowFirstShopBadges() => UpdateShopBadges();
+
     /// <summary>Advertises the first starter package among these until it ends.</summary>
     protected void PromoteStarterPackage(IEnumerable<EventPackageDescription> packages)
     {
@@ -169,7 +172,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
         CanvasUi.UiDailyBonusButton.Enable(best > 1);
         CanvasUi.UiResearchButton.Enable(best > LastStageWithoutResearch);
         SetResearchButtonInfo();
-        UpdateShopBadges();
+        ShowFirstShopBadges();
         PromoteStarterPackage(Hub.OrganizerContext.EventPackageStates.Values);
         CanvasUi.UiBattleBadge.Active = best == 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowBattleBadge);
         CanvasUi.UiRelicBadge.Active =

@@ -17,6 +17,8 @@ public abstract class SinglePageScene<TPage>(string pageName) : SceneObject
 
     public override void OnEscapeButtonClick()
     {
+        // A box open over the page takes the key first, as everywhere in the game: Esc pressed to close it would
+        // otherwise leave the page under it, and the box's question would go unanswered with the scene.
         if (G.UiManager.GetLastModalHandle() is null)
             Page.Exit();
         else

@@ -145,7 +145,5 @@ public abstract class CardInfoDialogAccessor(CardType cardType) : DialogAccessor
             )
         );
 
-    // The upgrade shows its gold alone, at the height that the lesson's hand rests on.
-    private static CustomButton PriceButton(Color color) =>
-        Theme.PriceButton(Icons.Coin, color: color).AtLeast(192, 72);
+    private static CustomButton PriceButton(Color color) => Theme.PriceButton(Icons.Coin, color: color);
 }

@@ -114,6 +114,9 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
 
     public Goods Goods => goods;
 
+    private CollectableCard Card =>
+        new(goods.Type == GoodsType.SpellCard ? CardType.Spell : CardType.Champion, goods.Value);
+
     /// <summary>The load of the card's or the heap's picture, which begins as the entry is built.</summary>
     public AsyncHandle Picture { get; private set; } = new AsyncHandle().Complete();
 
@@ -126,6 +129,7 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         }
         if (!LogUnowned(nameof(ShowGain)))
             return;
+        _card.SetAsync(Card.Id, Card.Level);
         _card.ShowGlow();
         _card.Root.AddChild(Theme.Sparkles());
     }
@@ -133,9 +137,9 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
     /// <returns>Whether the player has the card; a card product offers only cards that the player has.</returns>
     private bool LogUnowned(string method)
     {
-        if (_card!.Card.IsOwned)
+        if (Card.IsOwned)
             return true;
-        G.Logger.GameErrorFormat(method, "Player has not card.", "cardId:{0}", _card.CardId);
+        G.Logger.GameErrorFormat(method, "Player has not card.", "cardId:{0}", Card.Id);
         return false;
     }
 
@@ -151,15 +155,12 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
             return Column(Stack(heap).Grow(), Theme.Heading($"x {Goods.Value:N0}"));
         }
 
-        var card = new CollectableCard(
-            Goods.Type == GoodsType.SpellCard ? CardType.Spell : CardType.Champion,
-            Goods.Value
-        );
-        _card = CollectableCardSlot.Create(card.Type);
+        _card = CollectableCardSlot.Create(Card.Type);
         (_card.ShowsLevel, _card.ShowsNewBadge) = (false, false);
-        Picture = _card.SetAsync(card.Id, card.Level);
         _card.Button.Interactable = false;
-        LogUnowned("InitGoods");
+        // A card that the player does not have is left an empty frame: no picture, name or count.
+        if (LogUnowned("InitGoods"))
+            Picture = _card.SetAsync(Card.Id, Card.Level);
         return Column(_card.Scaled(1.2f), Theme.Heading($"x {Goods.ValueExtra:N0}"));
     }
 }

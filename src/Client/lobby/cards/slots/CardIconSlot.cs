@@ -19,6 +19,9 @@ public abstract class CardIconSlot(float size) : ScreenPart
 
     public FadingPicture Icon { get; } = new(size, size);
 
+    /// <summary>What rocks while the slot shakes: all that the slot shows.</summary>
+    public virtual Widget SlotUis => Icon.Root;
+
     /// <summary>Shows one of the player's cards; an id below 1 empties the place.</summary>
     public abstract void Set(int cardId);
 
@@ -31,7 +34,7 @@ public abstract class CardIconSlot(float size) : ScreenPart
             return;
         // Out to one side in one step, across to the other in the next, then the same way back, and again.
         _shake = Tween
-            .Over(2 * ShakeStepSeconds, t => Icon.Root.LocalEuler = new(0, 0, ShakeAngle(t)), Root)
+            .Over(2 * ShakeStepSeconds, t => SlotUis.LocalEuler = new(0, 0, ShakeAngle(t)), Root)
             .Looped(Tween.Forever, LoopKind.BackAndForth)
             .Delayed(0.2f * EngineUtility.GetRandomFloat());
     }
@@ -41,6 +44,6 @@ public abstract class CardIconSlot(float size) : ScreenPart
     public void StopShaking()
     {
         _shake?.Kill();
-        Icon.Root.LocalEuler = Vector3.Zero;
+        SlotUis.LocalEuler = Vector3.Zero;
     }
 }

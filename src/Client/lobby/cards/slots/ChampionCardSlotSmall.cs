@@ -74,6 +74,10 @@ public sealed class ChampionCardSlotInDeck : ChampionCardSlotSmall
         (Name.Text, Level.Text) = CardId > 0 ? (Card.Name, $"{Card.Level}") : ("", "");
     }
 
+    private Widget? _row;
+
+    public override Widget SlotUis => _row ?? Icon.Root;
+
     protected override Widget Compose() =>
-        Button.With(Theme.ListRow(Icon, Column(4, Name, Level, CardCount).Grow()).Pad(8, 8, 16, 10).Width(336));
+        Button.With(_row = Theme.ListRow(Icon, Column(4, Name, Level, CardCount).Grow()).Pad(8, 8, 16, 10).Width(336));
 }

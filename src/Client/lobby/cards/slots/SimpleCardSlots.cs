@@ -37,5 +37,6 @@ public sealed class SimplePlayerIconCardSlot : ScreenPart
     public AsyncHandle SetAsync(int playerIconId) =>
         Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
 
-    protected override Widget Compose() => Theme.Card(Palette.Gem, CardFace.Width, CardFace.Height).With(Icon);
+    protected override Widget Compose() =>
+        Stack(Icon.On(Anchor.Center)).Size(CardFace.Width, CardFace.Height).AlignSelf(Align.Center);
 }

@@ -7,16 +7,14 @@ using Client.UI.Formatting;
 
 namespace Client.Lobby.Chests.Reveal;
 
-/// <summary>A currency or a relic, in the size of a card.</summary>
+/// <summary>The icon of a currency or a relic, in a cell the size of a card.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]
 public sealed class GoodsCardSlot : ScreenPart
 {
-    private readonly CardFrame _frame = Theme.Card(width: CardFace.Width, height: CardFace.Height);
-
     public Image Icon { get; } = Theme.Icon(size: 128);
 
     public AsyncHandle SetAsync(Goods goods) =>
         Icon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
 
-    protected override Widget Compose() => Stack(_frame, Icon.On(Anchor.Center)).Size(CardFace.Width, CardFace.Height);
+    protected override Widget Compose() => Stack(Icon.On(Anchor.Center)).Size(CardFace.Width, CardFace.Height);
 }

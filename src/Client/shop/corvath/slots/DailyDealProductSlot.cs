@@ -33,13 +33,19 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
 
     protected override void SetGoodsDetail(Goods goods)
     {
-        _details.Interactable = _item.Visible = _item.TryShow(goods);
+        bool isGold = goods.Type == GoodsType.Gold;
+        _details.Interactable = _item.TryShow(goods);
+        _item.Visible = _details.Interactable || isGold;
         UiProductIcon.Active = !_item.Visible;
-        if (!_item.Visible)
-            UiProductIcon.LoadSpriteAsync(
-                goods.GetIconCategory(),
-                goods.Type == GoodsType.Gold ? $"Gold_Icon_{ShopProduct.SortOrder}" : goods.GetIconName()!
-            );
+        // Gold stands in the same frame as a unit, in the colour of no faction, and has no grade in its corner.
+        _item.ShowsGrade = !isGold;
+        if (isGold)
+        {
+            (_item.Frame.FrameColor, _item.Count.Text) = (UnitRaceTypeColors.Of(UnitRaceType.None), "");
+            _item.Frame.Picture.LoadSpriteAsync(goods.GetIconCategory(), $"Gold_Icon_{ShopProduct.SortOrder}");
+        }
+        else if (!_item.Visible)
+            UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName()!);
         switch (goods.Type)
         {
             case GoodsType.Unit or GoodsType.RelicTrigger:

@@ -62,7 +62,7 @@ public static partial class UserExtensions
         var picks = new Goods[Math.Max(count, 0)];
         for (int i = 0; i < picks.Length; i++)
         {
-            picks[i] = ProbItemPicker.PickSingleWithCustomRandom(probItems, ReproducibleRandomUtility.Random);
+            picks[i] = ProbItemPicker.PickSingleWithCustomRandom(probItems, ReproducibleRandomUtility.Seeded);
             if (picks[i] == Goods.Empty)
                 return null;
         }
@@ -115,8 +115,7 @@ public static partial class UserExtensions
 
     /// <summary>
     /// The generator that chests draw from, seeded anew for each chest. Each thread has its own, so that a server that
-    /// answers on several never mixes the draws of two chests. Before a chest has seeded it, it draws as seed 0, so
-    /// that an early draw cannot fail on a missing generator.
+    /// answers on several never mixes the draws of two chests. It is empty until a chest has seeded it.
     /// </summary>
     public static class ReproducibleRandomUtility
     {
@@ -125,16 +124,19 @@ public static partial class UserExtensions
         [ThreadStatic]
         private static SubtractiveRandom? _random;
 
-        public static SubtractiveRandom Random => _random ??= new(0);
+        public static SubtractiveRandom? Random => _random;
 
         public static void SetRandomSeed(int randomSeed) => _random = new SubtractiveRandom(randomSeed);
 
-        public static int GetNextSeed() => Random.Next(int.MaxValue);
+        public static int GetNextSeed() => Seeded.Next(int.MaxValue);
 
         /// <summary>A number from <paramref name="min"/> up to, but not including, <paramref name="max"/>.</summary>
-        public static int GetRandomInt(int min, int max) => Random.Next(min, max);
+        public static int GetRandomInt(int min, int max) => Seeded.Next(min, max);
 
-        public static double GetRandomDouble() => Random.NextDouble();
+        public static double GetRandomDouble() => Seeded.NextDouble();
+
+        internal static SubtractiveRandom Seeded =>
+            _random ?? throw new InvalidOperationException("The chest generator was drawn from before it was seeded.");
 
         /// <inheritdoc cref="Core.Utility.RandomUtility.IsValidMinMax"/>
         public static bool IsValidMinMax(int min, int max) => Core.Utility.RandomUtility.IsValidMinMax(min, max);

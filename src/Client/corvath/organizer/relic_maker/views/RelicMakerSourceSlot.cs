@@ -1,3 +1,4 @@
+using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Handler;
 using Client.Corvath.Organizer.Menus;
@@ -42,12 +43,10 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
     public void OnModelValueChanged(IOwned value)
     {
         Accessor.Icon.Count.Text = $"x{value.AvailableCount}";
-        // On the desktop: as in the organizer's lists, a unit's row shows no description under its level, where
-        // it would run to four lines in the desktop's narrow list; the info button beside it opens the description.
-        // Nor does it show the level-up price that the organizer's row puts on its level-up button: nothing here
+        // A unit's row has no level-up price, which the organizer's row puts on its level-up button: nothing here
         // levels a unit up, so a priced button would offer a purchase that a press never makes.
         Accessor.UiDetail.Text = value is IMemberUnit unit
-            ? $"Lv {unit.Level}"
+            ? $"Lv {unit.Level}\n{CorvathUnitTexts.InCorvath(Unit.Table[unit.TableId].Description)}"
             : RelicTrigger.Table[value.TableId].Description;
     }
 
