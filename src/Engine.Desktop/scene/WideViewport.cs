@@ -18,7 +18,10 @@ internal readonly struct WideViewport
     private WideViewport((int X, int Y, int Width, int Height) view, (int X, int Y, int Width, int Height)? scissor) =>
         (_view, _scissor, IsWide) = (view, scissor, true);
 
-    /// <summary>Whether the viewport is widened: not where the view's width or height is odd, as no halving is exact.</summary>
+    /// <summary>
+    /// Whether the viewport is widened: not where the view's width or height is odd, as no halving is exact, nor where
+    /// twice the view is more than the renderer takes.
+    /// </summary>
     public bool IsWide { get; }
 
     /// <summary>What places a corner in the widened viewport's space, from the view's.</summary>
@@ -30,7 +33,10 @@ internal readonly struct WideViewport
     public static WideViewport Widen()
     {
         (int x, int y, int width, int height) = Gl.Viewport();
+        (int mostWidth, int mostHeight) = Gl.MostViewport;
         if (width <= 0 || height <= 0 || width % 2 != 0 || height % 2 != 0)
+            return default;
+        if (width * 2 > mostWidth || height * 2 > mostHeight)
             return default;
         (int X, int Y, int Width, int Height)? scissor = Gl.Scissor();
         Rlgl.Viewport(x - width / 2, y - height / 2, width * 2, height * 2);
