@@ -63,7 +63,7 @@ public sealed class RealPictureTests : GameTest
     /// <summary>
     /// A view whose figures the workers shade is drawn through a viewport twice its size and centred on it, the scissor
     /// keeping what is drawn to the view and to any scissor already set; afterwards both are as they were. A view of
-    /// an odd width, which no exact halving fits, keeps its viewport.
+    /// an odd width, which no exact halving fits, keeps its viewport, as does one the renderer could not double.
     /// </summary>
     [LinuxFact]
     public void A_widened_viewport_keeps_to_the_view_and_is_put_back()
@@ -80,6 +80,7 @@ public sealed class RealPictureTests : GameTest
             ((10, 20, 640, 360), none, (-310, -160, 1280, 720), (10, 20, 640, 360)),
             ((10, 20, 640, 360), (600, 300, 200, 200), (-310, -160, 1280, 720), (600, 300, 50, 80)),
             ((10, 20, 641, 360), none, null, default),
+            ((0, 0, Gl.MostViewport.Width / 2 + 2, 360), none, null, default),
         ];
         foreach (var (viewport, scissor, widened, keptTo) in cases)
         {
