@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using EndToEnd.Battle;
 using Engine.Desktop;
+using Raylib_cs;
 using SkiaSharp;
 
 namespace EndToEnd;
@@ -59,6 +60,49 @@ public sealed class RealPictureTests : GameTest
         Assert.True(differing < posed.Length / 4 / 1000, $"{differing} pixels differ, more than a few along edges.");
     }
 
+    /// <summary>
+    /// A view whose figures the workers shade is drawn through a viewport twice its size and centred on it, the scissor
+    /// keeping what is drawn to the view and to any scissor already set; afterwards both are as they were. A view of
+    /// an odd width, which no exact halving fits, keeps its viewport, as does one the renderer could not double.
+    /// </summary>
+    [LinuxFact]
+    public void A_widened_viewport_keeps_to_the_view_and_is_put_back()
+    {
+        OpenWindow();
+        (int, int, int, int)? none = null;
+        (
+            (int, int, int, int) Viewport,
+            (int, int, int, int)? Scissor,
+            (int, int, int, int)? Widened,
+            (int, int, int, int) KeptTo
+        )[] cases =
+        [
+            ((10, 20, 640, 360), none, (-310, -160, 1280, 720), (10, 20, 640, 360)),
+            ((10, 20, 640, 360), (600, 300, 200, 200), (-310, -160, 1280, 720), (600, 300, 50, 80)),
+            ((10, 20, 641, 360), none, null, default),
+            ((0, 0, Gl.MostViewport.Width / 2 + 2, 360), none, null, default),
+        ];
+        foreach (var (viewport, scissor, widened, keptTo) in cases)
+        {
+            Rlgl.Viewport(viewport.Item1, viewport.Item2, viewport.Item3, viewport.Item4);
+            if (scissor is { } box)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(box.Item1, box.Item2, box.Item3, box.Item4);
+            }
+            else
+                Rlgl.DisableScissorTest();
+
+            WideViewport wide = WideViewport.Widen();
+            Assert.Equal(widened is not null, wide.IsWide);
+            Assert.Equal(widened ?? viewport, Gl.Viewport());
+            Assert.Equal(widened is null ? scissor : keptTo, Gl.Scissor());
+            wide.Narrow();
+            Assert.Equal(viewport, Gl.Viewport());
+            Assert.Equal(scissor, Gl.Scissor());
+        }
+    }
+
     public override void Dispose()
     {
         try
@@ -77,13 +121,19 @@ public sealed class RealPictureTests : GameTest
     /// <summary>The classic battle in the window, crowded on both sides.</summary>
     private GameWindow CrowdedFight()
     {
-        SetNativeVariable("DISPLAY", ":" + _display.StandardOutput.ReadLine(), overwrite: 1);
-        GameWindow window = _window = new GameWindow("Corvath", 1280, 720);
-        Host.ScreenSize = window.PixelSize;
+        GameWindow window = OpenWindow();
         StartWithPlayer();
         ShownBattle.Start();
         ShownBattle.Crowd();
         Host.RunFor(2);
+        return window;
+    }
+
+    private GameWindow OpenWindow()
+    {
+        SetNativeVariable("DISPLAY", ":" + _display.StandardOutput.ReadLine(), overwrite: 1);
+        GameWindow window = _window = new GameWindow("Corvath", 1280, 720);
+        Host.ScreenSize = window.PixelSize;
         return window;
     }
 

@@ -58,6 +58,9 @@ internal sealed class FramePainter : IDisposable
     private int _opaqueBatches;
     private FigureView _view;
 
+    /// <summary>Of a view whose figures the workers shade, where the renderer cuts nothing that reaches a little past it.</summary>
+    private WideViewport _wide;
+
     /// <summary>Whether the workers shade this view's batches.</summary>
     private bool _processing;
     private RunKind[] _kinds = [];
@@ -102,6 +105,7 @@ internal sealed class FramePainter : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         PlanMeshes(frame, outlinePixel, opacity);
+        _wide = _processing ? WideViewport.Widen() : default;
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
@@ -126,6 +130,8 @@ internal sealed class FramePainter : IDisposable
         Rlgl.SetCullFace(CullBack);
 
         DrawStamps(frame, frame.Air, opacity);
+        _wide.Narrow();
+        _wide = default;
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Release();
@@ -180,7 +186,7 @@ internal sealed class FramePainter : IDisposable
                 bound = ground.Picture;
                 Rlgl.EnableTexture(_bitmaps.Get(bound).Id);
                 _ground.Use();
-                _ground.Set("viewProjection", ground.Placement * frame.ViewProjection);
+                _ground.Set("viewProjection", ground.Placement * frame.ViewProjection * _wide.ToClip);
                 _ground.Set("area", ground.Area);
             }
             _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
@@ -194,7 +200,7 @@ internal sealed class FramePainter : IDisposable
             return;
         Rlgl.EnableTexture(_bitmaps.Get(StampAtlas.Bitmap).Id);
         _stamp.Use();
-        _stamp.Set("viewProjection", frame.ViewProjection);
+        _stamp.Set("viewProjection", frame.ViewProjection * _wide.ToClip);
         _stamp.Set("opacity", new Vector4(opacity));
         _stamp.Set("feather", StampBatch.Feather);
         Rlgl.DisableDepthMask();
@@ -296,9 +302,11 @@ internal sealed class FramePainter : IDisposable
             {
                 (bound = shader).Use();
                 shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
-                if (shaded is null)
+                if (shaded is not null)
+                    shader.Set("shrink", _wide.Shrink);
+                else
                 {
-                    shader.Set("viewProjection", _view.ViewProjection);
+                    shader.Set("viewProjection", _view.ViewProjection * _wide.ToClip);
                     shader.Set("view", new Vector4(_view.Sun, 0), new Vector4(_view.Forward, _view.PixelHeight));
                 }
             }

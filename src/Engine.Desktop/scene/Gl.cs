@@ -31,12 +31,46 @@ internal static unsafe class Gl
     public static nint Export(string name) =>
         Library != 0 && NativeLibrary.TryGetExport(Library, name, out nint function) ? function : 0;
 
+    private const int ScissorTest = 0x0C11;
+    private const int ScissorBoxKind = 0x0C10;
+    private const int MostViewportKind = 0x0D3A;
+
+    private static readonly delegate* unmanaged<int, byte> IsEnabled = (delegate* unmanaged<int, byte>)Export(
+        "glIsEnabled"
+    );
+
     /// <summary>In pixels, of what is drawn into.</summary>
     public static Vector2 ViewportSize()
     {
         int* viewport = stackalloc int[4];
         GetIntegers(ViewportKind, viewport);
         return new Vector2(viewport[2], viewport[3]);
+    }
+
+    /// <summary>In pixels: where the viewport's lower left corner lies, and its width and height.</summary>
+    public static (int X, int Y, int Width, int Height) Viewport() => Box(ViewportKind);
+
+    private static (int Width, int Height)? s_mostViewport;
+
+    /// <summary>The widest and highest viewport that the renderer takes, asked once a context draws.</summary>
+    public static (int Width, int Height) MostViewport => s_mostViewport ??= Most();
+
+    /// <summary>Where the scissor keeps what is drawn, or null where it keeps nothing out.</summary>
+    public static (int X, int Y, int Width, int Height)? Scissor() =>
+        IsEnabled(ScissorTest) != 0 ? Box(ScissorBoxKind) : null;
+
+    private static (int Width, int Height) Most()
+    {
+        int* most = stackalloc int[2] { 0, 0 };
+        GetIntegers(MostViewportKind, most);
+        return (most[0], most[1]);
+    }
+
+    private static (int X, int Y, int Width, int Height) Box(int kind)
+    {
+        int* box = stackalloc int[4];
+        GetIntegers(kind, box);
+        return (box[0], box[1], box[2], box[3]);
     }
 
     /// <summary>What the driver calls the renderer that draws, or null where it says nothing.</summary>

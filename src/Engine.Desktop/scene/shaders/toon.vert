@@ -7,10 +7,13 @@ layout(location = 2) in vec4 spot;
 out vec3 place;
 #endif
 
+// Where the viewport is widened around the view, the share of x and y taken off (see WideViewport).
+uniform float shrink;
+
 out vec4 paint;
 
 void main() {
-    gl_Position = clip;
+    gl_Position = vec4(clip.xy * (1.0 - shrink), clip.zw);
     paint = lit;
 #ifdef DISSOLVE
     place = spot.xyz;
