@@ -232,6 +232,32 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.WaitFor(Nls.Str("나중에"));
     }
 
+    /// <summary>What follows the rank box waits for the player's own close, not for the box being taken away.</summary>
+    [Fact]
+    public void The_rank_box_leads_on_only_once_the_player_closes_it()
+    {
+        Enter();
+        Hub.UiManager.HideAllModals();
+        TierEmblem own = TierEmblem.Table[EidHelper.MakeId(EidHelper.Category.TierEmblem, 2)];
+        int ledOn = 0;
+        TierEmblemDialog ShowBox()
+        {
+            OrganizerUiEventHandler.ShowTierEmblem(own, firstTime: false, then: () => ledOn++);
+            Host.RunUntil(() =>
+                Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog { IsShowAnimationFinished: true }
+            );
+            return (TierEmblemDialog)Hub.UiManager.GetLastModalHandle()!.Dialog!;
+        }
+
+        ShowBox().Hide();
+        Host.RunUntil(() => !Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>());
+        Assert.Equal(0, ledOn);
+
+        ShowBox();
+        Ui.Click("Confirm");
+        Host.RunUntil(() => ledOn == 1);
+    }
+
     [Fact]
     public void The_emblem_looks_back_on_those_passed_but_not_beyond_the_players_own()
     {

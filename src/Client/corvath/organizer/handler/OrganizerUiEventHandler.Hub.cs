@@ -109,10 +109,16 @@ public sealed partial class OrganizerUiEventHandler
             ShowTierEmblem(emblem, firstTime: false);
     }
 
-    public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null) =>
-        G
-            .UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp")
-            .WhenHidden(then);
+    /// <param name="then">Runs once the player has closed the dialog, not when something else took it away.</param>
+    public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null)
+    {
+        var shown = G.UiManager.ShowModal<TierEmblemDialog>(
+            new TierEmblemDialog.Argument(emblem, firstTime),
+            "SFX_ArenaUp"
+        );
+        if (then is not null)
+            shown.When(QuestionResult.Ok, then);
+    }
 
     private static void ShowTutorial(string tutorialAssetName, Action? then = null) =>
         G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument(tutorialAssetName)).WhenHidden(then);
