@@ -82,6 +82,12 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     }
 
     /// <summary>Through the loading screen and the sync scene, which fetches what the organizer needs.</summary>
+    /// <remarks>
+    /// The next scene is named and the organizer's data asked for every time, and a loading screen that is only kept
+    /// hidden (it was put away when the battle began) is shown again rather than told to load unseen. Told so, it would
+    /// leave with nothing asked for and no scene named after it, and the player would be taken back through the
+    /// start-up instead of into the organizer.
+    /// </remarks>
     protected static void ReturnTo(string sceneName)
     {
         Hub.SceneTransitionDescriptor.Next = sceneName;
