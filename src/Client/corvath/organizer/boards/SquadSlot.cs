@@ -8,6 +8,12 @@ namespace Client.Corvath.Organizer.Boards;
 /// <summary>One square of a board. Its squad stands on it as real units, each square a team of its own.</summary>
 public sealed class SquadSlot : Component, IUiViewController<Squad>
 {
+    /// <summary>
+    /// How far a member's spot is turned from the team's front, towards the board's camera; a unit spawns at 0° to its
+    /// spot and so stands as its spot does. The spot's own turn is the board template's.
+    /// </summary>
+    private const int SpotDegrees = 55;
+
     private IdleSquad? _squad;
 
     public SquadSlotAccessor Accessor { get; } = new();
@@ -109,7 +115,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
         // A squad whose unit the player's list lacks, where the data disagree, would throw here and leave the board
         // half drawn: its figures stand at level 1 instead.
         ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
-        if (Squad.Spawn(row.Id, level, Node, degrees: 0) is not { } unit)
+        if (Squad.Spawn(row.Id, level, Node, SpotDegrees) is not { } unit)
             return false;
         unit.MiniStatusUi?.OnSetActiveMinistatusUi(false);
         return true;
