@@ -7,6 +7,9 @@ public static class HudEffects
 {
     private const float ShortSeconds = 0.5f;
 
+    /// <summary>Where a counted figure stands, as its count changes.</summary>
+    public const string GaugeChanged = "ui_gaugeChanged";
+
     /// <summary>The effect stays, and shows whenever its holder does.</summary>
     public static void AddUiEffect(this Widget holder, string resourceName) => Create(holder, resourceName);
 
@@ -36,6 +39,7 @@ public static class HudEffects
             new("ui_championResetCool", () => Burst(Palette.Gem)),
             new("ui_minionWaveSpawn", () => Burst(Palette.Ally.Lighter(0.4f))),
             new("ui_minionWaveUpgrade", () => Burst(Palette.Gold)),
+            new(GaugeChanged, () => Burst(Palette.Gold)),
         ];
 
     private static Image Halo(Color color)

@@ -74,14 +74,11 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
         LockIcon.Active = true;
         LockIcon.RotateLocalTo(new(0, 0, 5), 0.1f).Eased(Ease.OutQuad).Looped(Tween.Forever);
         yield return Wait.StepSeconds(0.8);
-        if (IsDestroyed)
-            yield break;
         // A slot closed during the wait stays without the effect. Switched on then, it would greet the next
         // opening of the page with an unlock that is long over, as if another summoner had just been gained.
         UnlockDeckEffect.Active = IsLive;
         Audio.Play("SFX_DeckUnlock");
         yield return Wait.StepSeconds(0.1);
-        if (!IsDestroyed)
-            ShowLock(Locked);
+        ShowLock(Locked);
     }
 }

@@ -59,8 +59,8 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Image QuestBanner_Glow { get; } = Theme.Highlight();
     public Image QuestBanner_Button { get; } = Theme.Icon(Sprite.Load("symbols/pointer"), 40);
 
-    // The training has no start button of its own: no action is bound to one, and the battle button starts the
-    // training battles.
+    // The training has no start button of its own: no action is bound to one, so drawn it would be a button that
+    // answers nothing. The battle button starts the training battles.
     public Image Training { get; } = Theme.Panel();
     public Bar Training_Progress { get; } = Theme.Bar().Height(32);
     public Label Training_Progress_Text => Training_Progress.Label;

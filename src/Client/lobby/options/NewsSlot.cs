@@ -20,7 +20,8 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
         int index = news.NewsTitleList.IndexForPlayer();
         if (index < 0 || index >= news.NewsContentList.Count)
         {
-            // An item in none of the player's languages leaves its tile empty, and so without a link to follow.
+            // An item in none of the player's languages leaves its tile empty. Its link button, bound to nothing yet,
+            // would otherwise stand in the enabled look and open nothing when clicked: a link offered that is not there.
             ShowLink(false);
             return handle.Complete();
         }
@@ -66,7 +67,7 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
                 url,
                 error
             );
-        else if (!IsDestroyed)
+        else
             (Accessor.Banner.Sprite, Accessor.Banner.Color) = (Sprite.FromBitmap(url, call.Bytes), Color.White);
         onCompleted();
     }

@@ -76,7 +76,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     /// <summary>Shows the state of one account link on its button, which a link that the build cannot make disables.</summary>
     public void SetPlatformUiAsycn(ServicePlatformKind platform, ConnectionState connectionState)
     {
-        if (IsDestroyed || Array.Find(Links, link => link.Platform == platform) is not { Button: { } button } link)
+        if (Array.Find(Links, link => link.Platform == platform) is not { Button: { } button } link)
             return;
         button.Text = link.Text.Text = Nls.Str(connectionState);
         button.Interactable = connectionState != ConnectionState.NotSupported;

@@ -30,6 +30,9 @@ public abstract class RankingTab : TabPage
         if (_rankerIds is not { } rankerIds)
             yield break;
         yield return FetchDigests(rankerIds);
+        // A board whose dialog went meanwhile (the lobby was left) is not built: its rows would never come on show,
+        // so their pictures would never start loading, and the wait for them below would never end; for the same
+        // reason that wait ends when the dialog goes while the board is being built.
         if (IsDestroyed)
             yield break;
 

@@ -74,6 +74,9 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
 
     private void OnClaimAchievementCompleted(Goods[]? rewards)
     {
+        // A claim answered after the slot has gone with the lobby (the game went back to the sign-in meanwhile) shows
+        // nothing: its rewards would fly up from where no slot stands any more, and the lobby's dialogs would open over
+        // the scene that has taken its place.
         if (IsDestroyed)
             return;
         Accessor.Rewards.AnimateClaimReward(rewards);

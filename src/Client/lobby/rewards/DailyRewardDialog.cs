@@ -27,6 +27,8 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
     {
         UpdateRewardClaimedButton();
         Accessor.Slots.Content.DestroyChildren();
+        // The event can end between the opener's look and this preparation: read blindly, the festival that is no
+        // longer there would throw.
         if (Running is not var (festival, entry))
             yield break;
 

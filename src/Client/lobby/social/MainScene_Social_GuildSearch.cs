@@ -105,6 +105,8 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
         yield return G.UserDigestCache.Ensure(guilds.Select(guild => guild.LeaderUid), false);
         if (IsDestroyed)
             yield break;
+        // A search sent with Enter while the buttons rest may list its guilds while this one still waits for the
+        // leaders' names: both would add their rows, and the guilds would stand twice.
         Accessor.GuildSlots.Content.DestroyChildren();
         Accessor.GuildSlots.Content.With(guilds.Select(guild => new GuildSlot(guild).Root));
     }

@@ -40,6 +40,9 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
 
     public bool Exit()
     {
+        // Not while a request is on its way: this page alone brings the purchase counts, the daily bonuses and the
+        // battle time of the local copy in step with the server's answer. Left before it, the local copy would stay
+        // behind the server's, and the next purchase would carry a count already used.
         if (!G.IsChannelBusy)
             OrganizerExits.GoBack(Controller);
         return true;

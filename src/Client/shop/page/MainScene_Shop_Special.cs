@@ -215,7 +215,7 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
                 error
             );
         }
-        else if (!IsDestroyed)
+        else
         {
             TopBanner.ShowOwnBanner(_eventBannerSprite = Sprite.FromBitmap(url, call.Bytes));
         }

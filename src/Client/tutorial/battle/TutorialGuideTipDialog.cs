@@ -25,7 +25,7 @@ public abstract class TutorialGuideTipDialog<TAccessor, TAction>
     private void CloseDialog()
     {
         Hide();
-        if (Arg.TutorialGameController is { IsLive: true } battle)
+        if (Arg.TutorialGameController is { } battle)
             battle.ResumeGameForTutorial();
     }
 

@@ -47,6 +47,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     /// <inheritdoc cref="RefreshCurrentGoods()"/>
     public void RefreshCurrentGoods(GoodsType type)
     {
+        // Switched off, the bar may have no classic player to read, as under the Corvath screens, which end their
+        // chests through the same reveal: reading one there throws. It fills itself when it is switched on.
         // The bar follows the player's data, which already holds a gain that is being counted up: writing it at once
         // cut the count short and showed the total before the tokens had landed.
         if (!IsLive || _valueChangeSequenceMap.GetValueOrDefault(type) is { IsDone: false })

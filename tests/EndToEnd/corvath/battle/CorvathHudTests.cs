@@ -101,6 +101,23 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void The_gold_plays_its_effect_at_each_change_of_the_count_and_not_at_the_first()
+    {
+        Start();
+        var hud = new CorvathGameSceneAccessor();
+        Canvas.Show(hud.Root);
+        int[] effects =
+        [
+            .. ((long[])[200, 200, 250]).Select(gold =>
+            {
+                hud.UiGoldGaugeEffect = gold;
+                return hud.UiGold.Children.Count();
+            }),
+        ];
+        Assert.Equal([0, 0, 1], effects);
+    }
+
+    [Fact]
     public void A_bar_keeps_its_first_look_until_the_first_strength_flashes_it_and_then_flashes_only_when_it_falls()
     {
         Start();

@@ -892,7 +892,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void Both_arrows_are_on_when_the_row_is_built_and_right_of_the_first_battalion_there_is_nothing()
+    public void The_built_row_opens_on_the_first_battalion_with_the_left_arrow_on_and_the_right_one_faded_out()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
@@ -900,11 +900,14 @@ public sealed class ForceEditingTests : OrganizerTest
         Grant(_ => { });
         var first = OrganizerUiEventHandler.SelectedBoard;
         var (left, right) = (CanvasUi.BoardControls.UiLeftButton, CanvasUi.BoardControls.UiRightButton);
-        Assert.Equal((true, true), (left.Interactable, right.Interactable));
+        Assert.Equal(0, first!.EntryNumber);
+        Assert.Equal((true, 1f), (left.Interactable, left.Opacity));
+        Assert.Equal((false, 0f), (right.Interactable, right.Opacity));
 
+        Ui.Click(left);
         Ui.Click(right);
         Assert.Same(first, OrganizerUiEventHandler.SelectedBoard);
-        Assert.Equal((0, true), (first!.EntryNumber, right.Interactable));
+        Assert.Equal((true, false), (left.Interactable, right.Interactable));
     }
 
     [Fact]

@@ -41,10 +41,10 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
             calling.Release();
         }
         UpdateBattalionPriceText();
-        // The left arrow follows the board in view from the start: off while the row is full, it would leave the
-        // player at the first battalion with no way to the others.
+        // The organizer opens on the first battalion, at the right end of the row, as if come there from its neighbour
+        // on the left: both arrows come on with the row, and that last step to the right puts the right one off again,
+        // for nothing lies beyond it.
         FocusOn(Row.BoardCount - 1, atOnce: true);
-        Enable(screen.OrganizerWorldUiAccessor.UiRightButton, Row.BoardCount > 1);
     }
 
     public void CreateNewBoard(Battalion battalion)

@@ -141,7 +141,8 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     {
         var call = new Fendrel.Communicator.Call(request, RequestTimeout);
         yield return Hub.ChannelSend(call);
-        // A success that names no relic is taken for the fault that it is: the dialog shows the first reward.
+        // A success whose chest holds nothing is told as a fault of the answer: the dialog that shows the made relic
+        // shows the first reward, and with none it would fail on the spot.
         if (
             call is
             { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults: { Rewards: [_, ..] rewards } made } }

@@ -129,7 +129,9 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
             Data.State |= StateFlags.IsFinshed;
             G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context!));
         }
-        // A research whose time is up cannot be finished at once any more: a press says that it is complete.
+        // At once, not at the next refresh: a research whose time is up is being collected, and a button left
+        // pressable would offer to finish it at once for gems, a false offer, and send a request beside the
+        // collection. Disabled, a press says that it is complete.
         Accessor.UiImmediateButton.Interactable = !Data.State.HasFlag(StateFlags.IsFinshed);
     }
 

@@ -110,6 +110,8 @@ public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
 /// <summary>One of the things in a card product: a card with the player's count of it, or a heap of gold or gems.</summary>
 public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
 {
+    private const float CardScale = 1.2f;
+
     private CollectableCardSlot? _card;
 
     public Goods Goods => goods;
@@ -152,7 +154,14 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
                 ResourceCategoryType.IconCommon,
                 $"{Goods.Type}_Icon_{Goods.GetGoodsSortOrder()}"
             );
-            return Column(Stack(heap).Grow(), Theme.Heading($"x {Goods.Value:N0}"));
+            // The heap in its own frame, of the size of a card's beside it.
+            CardFrame frame = Theme
+                .Card(width: CardFace.Width * CardScale, height: CardFace.Height * CardScale)
+                .Named("DefaultFrame");
+            return Column(
+                Stack(frame.With(heap.On(Anchor.Center)).At(Anchor.Top)).Grow(),
+                Theme.Heading($"x {Goods.Value:N0}")
+            );
         }
 
         _card = CollectableCardSlot.Create(Card.Type);
@@ -161,6 +170,6 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         // A card that the player does not have is left an empty frame: no picture, name or count.
         if (LogUnowned("InitGoods"))
             Picture = _card.SetAsync(Card.Id, Card.Level);
-        return Column(_card.Scaled(1.2f), Theme.Heading($"x {Goods.ValueExtra:N0}"));
+        return Column(_card.Scaled(CardScale), Theme.Heading($"x {Goods.ValueExtra:N0}"));
     }
 }

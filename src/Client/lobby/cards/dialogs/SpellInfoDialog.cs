@@ -31,8 +31,10 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         InitTargets(skill);
         InitTargetArea(skill);
         string[] gains = isShowUpgradeValue ? Spell.GenerateSpellLevelUpText() : [];
-        Accessor.LevelUpInfo.Text = string.Join("    ", gains.Take(2));
         Accessor.LevelUpInfo.Active = gains.Length > 0;
+        Accessor.LevelUpInfo_Text.Text = gains.FirstOrDefault() ?? "";
+        Accessor.LevelUpInfo_SecondText.Text = gains.ElementAtOrDefault(1) ?? "";
+        Accessor.LevelUpInfo_SecondText.Active = !string.IsNullOrEmpty(Accessor.LevelUpInfo_SecondText.Text);
         Accessor.CoolTime.Visible = Spell.IsUltimate;
         Accessor.CoolTime.Value.Text = $"{Spell.CoolTimeSeconds}{Nls.Str("초(Sec)")}";
     }
@@ -102,7 +104,11 @@ public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.
 {
     public Widget Info { get; } = Column().AtLeast(592).Fill();
     public Label Description { get; } = Theme.Text().AtMost(560).TallHangul();
-    public Chip LevelUpInfo { get; } = Theme.Amount();
+    public Chip LevelUpInfo_Text { get; } = Theme.Amount();
+    public Chip LevelUpInfo_SecondText { get; } = Theme.Amount();
+
+    /// <summary>What the next level raises: one text, and a second beside it if there is one.</summary>
+    public Widget LevelUpInfo => field ??= Row(16, LevelUpInfo_Text, LevelUpInfo_SecondText).Justify(Align.Center);
 
     // Each group stands by its value alone; the area's picture is the shape of the area itself.
     public StatusTile TargetTeam { get; } = new(null, null);

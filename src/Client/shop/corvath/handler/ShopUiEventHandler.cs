@@ -87,6 +87,9 @@ public static partial class ShopUiEventHandler
     /// <summary>Runs a flow with the slot blocked, and has the slot show the outcome, whatever that is.</summary>
     private static void Process(ShopSlot slot, IEnumerator flow)
     {
+        // A flow started while the slot's last one still runs is dropped: the offline reward's choice box stays open
+        // through its advert, with its button live, and a second press would ask the server for the same reward
+        // twice.
         if (!slot.IsProcessiong)
             G.ActiveSceneObject.Run(Blocked());
 

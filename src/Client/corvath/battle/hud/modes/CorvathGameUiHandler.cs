@@ -1,3 +1,4 @@
+using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Cards;
 using Client.UI.Controls;
 
@@ -23,20 +24,22 @@ public sealed class CorvathGameUiHandler : CorvathUiHandler<CorvathGameSceneAcce
     protected override void InitScores()
     {
         InitTopUis(Arg.BestScore, Arg.CurrentScore);
-        Accessor.UiGold.Text = $"{Mine.InitialGold:N0}";
+        ShowGold(Mine.InitialGold);
         (Accessor.UiRating.Text, var grade) = DescribeRating(Arg.Rating);
         Accessor.UiRating.Color = Accessor.UiRatingIcon.Color = UnitGradeColors.Of(grade);
     }
 
-    protected override void OnGoldDropped()
-    {
-        string gold = $"{(long)Mine.InitialGold + Theirs.GoldPoint:N0}";
-        if (gold != Accessor.UiGold.Text && !IsAsleep)
-            Accessor.PlayGoldGaugeEffect();
-        Accessor.UiGold.Text = gold;
-    }
+    protected override void OnGoldDropped() => ShowGold((long)Mine.InitialGold + Theirs.GoldPoint);
 
     protected override void OnSystemSpellCasted() => G.SleepModeManager.UserInputDetected();
+
+    /// <summary>Asleep, the gauge is not told: it plays nothing, and the count it knows stays where it was.</summary>
+    private void ShowGold(long gold)
+    {
+        Accessor.UiGold.Text = $"{gold:N0}";
+        if (!IsAsleep)
+            Accessor.UiGoldGaugeEffect = gold;
+    }
 
     private static CardGradeType RatingToCardGradeType(double share) =>
         share switch
@@ -69,11 +72,16 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), UiGold];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];
 
-    /// <summary>The gold swells at each change of the count, up or down, as the lobby's counters do when goods land.</summary>
-    public void PlayGoldGaugeEffect()
+    private long? _goldGauge;
+
+    /// <summary>The gold's gauge: each change of the count plays its effect where the gold stands; the first only sets it.</summary>
+    public long UiGoldGaugeEffect
     {
-        UiGold.KillTweens();
-        UiGold.LocalScale = new(1.5f);
-        UiGold.ScaleTo(1, 0.3f);
+        set
+        {
+            if (_goldGauge is { } shown && value != shown)
+                UiGold.ShowUiEffect(HudEffects.GaugeChanged);
+            _goldGauge = value;
+        }
     }
 }
