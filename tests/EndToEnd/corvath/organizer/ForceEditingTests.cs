@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Client.BattleScene.Effects;
+using Client.BattleScene.Hud;
 using Client.BattleScene.Loading;
 using Client.Client;
 using Client.Client.Offline;
@@ -481,6 +482,26 @@ public sealed class ForceEditingTests : OrganizerTest
                     .MemberUnitBinder[unit]
                     .Accessor.Icon.Frame.Children.Where(child => child.Name == OrganizerUnitSlotAccessor.LevelUpEffect),
             ];
+    }
+
+    [Fact]
+    public void A_level_up_plays_the_gauge_effect_where_the_gold_and_the_power_stand_and_a_count_unchanged_plays_none()
+    {
+        Enter();
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 5);
+        Host.RunFor(1);
+        int gold = Hub.LocalUc.User.Gold;
+        (CanvasUi.Gold, CanvasUi.CombatPower) = (gold, CanvasUi.CombatPower);
+        Assert.Equal((0, 0), Bursts());
+
+        Ui.Click(Force.MemberUnitBinder[Force.MemberList[Footman]].Accessor.UiLevelUpButton);
+
+        Assert.True(Hub.LocalUc.User.Gold < gold, "The level must cost gold.");
+        Assert.Equal((1, 1), Bursts());
+
+        static (int Gold, int Power) Bursts() => (Count(CanvasUi.UiGold), Count(CanvasUi.UiCombatPower));
+        static int Count(Widget figure) => figure.Children.Count(child => child.Name == HudEffects.GaugeChanged);
     }
 
     [Fact]

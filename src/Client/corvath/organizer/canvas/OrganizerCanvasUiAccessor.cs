@@ -1,3 +1,4 @@
+using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Boards;
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
@@ -43,6 +44,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _researchTimer = Theme.Tag().Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!")).Hidden();
     private Widget? _status;
+
+    // The counts last shown: each change of either plays its gauge effect where the figure stands; the first only
+    // sets it.
     private int? _shownGold;
     private int? _shownPower;
     private Widget? _overBoard;
@@ -86,6 +90,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
+    public Chip UiGold => _gold;
+    public Label UiCombatPower => _combatPower;
+
     /// <summary>What the leader in view does for the squares.</summary>
     public Chip LeaderSkillLine => _leaderSkillCondition;
 
@@ -97,7 +104,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         set
         {
             if (_shownGold is { } before && before != value)
-                Flash(_gold.Label, value > before ? Palette.Confirm : Palette.Gold);
+                _gold.ShowUiEffect(HudEffects.GaugeChanged);
             (_shownGold, _gold.Text) = (value, $"{value:N0}");
         }
     }
@@ -113,7 +120,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         set
         {
             if (_shownPower is { } before && before != value)
-                Flash(_combatPower, value > before ? Palette.Confirm : Palette.Danger);
+                _combatPower.ShowUiEffect(HudEffects.GaugeChanged);
             _shownPower = value;
             WriteCombatPower();
         }
@@ -364,13 +371,4 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         _combatPower.Text =
             $"{Nls.Str("전투력")} : {CombatPower:N0}"
             + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
-
-    // The figures' gauge effect: a rise flashes green, a fall gold or red.
-    private static void Flash(Label figure, Color color)
-    {
-        figure.KillTweens();
-        (figure.Color, figure.LocalScale) = (color, new(1.08f));
-        figure.ColorTo(Palette.Text, 0.8f);
-        figure.ScaleTo(1, 0.25f);
-    }
 }

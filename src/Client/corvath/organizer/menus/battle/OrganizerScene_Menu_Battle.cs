@@ -131,6 +131,8 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             UpdateSlots();
         }
         yield return Wait.EndOfFrame;
+        // A list whose bookmarks all lie beyond the best stage, with no special entry open, has no entry to centre:
+        // scrolling to none would throw and stop the page's refresh.
         if (_currentSlotTf is not null)
             _list.Reveal(_currentSlotTf);
     }

@@ -46,8 +46,7 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
             // Every click puts in one more step of pieces: a mouse clicks quicker than the usual pause between
             // clicks, which would swallow every other one.
-            .TakingEveryClick()
-            .Set(slot => slot.Sprite = Skin.Well);
+            .TakingEveryClick();
         _hold = new(button);
         ShowEmpty();
         handler.Controller.IngredientBinder.Bind(ingredient, this);
