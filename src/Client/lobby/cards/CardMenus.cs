@@ -125,25 +125,20 @@ public sealed class CardMenus : ScreenPart
     private void Lift(CustomButton locked)
     {
         TutorialHelper.MoveUiAboveCurtain(Root);
-        Let(locked, false);
+        locked.Interactable = false;
     }
 
     private void Restore(CustomButton unlocked)
     {
         TutorialHelper.RestoreUi(Root);
-        Let(unlocked, true);
+        unlocked.Interactable = true;
     }
 
     private void Restore()
     {
         TutorialHelper.RestoreUi(Root);
-        foreach (CustomButton button in (CustomButton[])[InfoButton, UseButton])
-            Let(button, true);
+        InfoButton.Interactable = UseButton.Interactable = true;
     }
-
-    // A button that the lesson leaves out looks so.
-    private static void Let(CustomButton button, bool interactable) =>
-        (button.Interactable, button.GreysOut) = (interactable, !interactable);
 
     public sealed record Argument(MenuType MenuType, CollectableCard Card, bool IsInDeck = false);
 }

@@ -209,7 +209,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
     /// <summary>Whether a movement of the list keeps the selection, as it does while the list centres a card.</summary>
     protected virtual bool KeepsSelectionWhileScrolled => IsCentring;
 
-    // Any movement of the list drops the selection, the wheel's too, but not the list's own centring of a card.
+    // A drag of the list drops the selection, and so does a turn of the mouse wheel: at the desktop the wheel is the
+    // way a list is moved, as a drag is on a touch screen. The list's own centring of a card keeps it.
     private void OnCardSlotScroll(Vector2 position)
     {
         bool centred = _centredAt is { } at && Math.Abs(position.Y - at) < 0.001f;

@@ -37,6 +37,9 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
             CardCount.Set(Card, Card.Level);
     }
 
+    /// <summary>Whether the load of a new face counts as done only once it has faded in.</summary>
+    protected virtual bool CompletesAfterFadeIn => true;
+
     protected override Widget Compose() => Button.Gap(4).Width(Icon.Root.Width).With(Icon, CardCount);
 
     protected override void OnActivate() => CollectableCard.ListenForChanges(this, OnCardChange);
@@ -58,7 +61,12 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
         }
         ChampionCard card = ChampionCard.Table[CardId];
         Icon.Frame.FrameColor = card.Grade.GetFrameColor(level);
-        return IconLoad = Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers);
+        return IconLoad = Icon.Show(
+            ResourceCategoryType.IconUnit,
+            card.ResourceName,
+            crossFade: _isPlayers,
+            completeAfterFadeIn: CompletesAfterFadeIn
+        );
     }
 }
 
@@ -77,6 +85,8 @@ public sealed class ChampionCardSlotInDeck : ChampionCardSlotSmall
     private Widget? _row;
 
     public override Widget SlotUis => _row ?? Icon.Root;
+
+    protected override bool CompletesAfterFadeIn => false;
 
     protected override Widget Compose() =>
         Button.With(_row = Theme.ListRow(Icon, Column(4, Name, Level, CardCount).Grow()).Pad(8, 8, 16, 10).Width(336));
