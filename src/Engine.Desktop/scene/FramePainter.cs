@@ -58,7 +58,12 @@ internal sealed class FramePainter : IDisposable
     private int _opaqueBatches;
     private FigureView _view;
 
-    /// <summary>Of a view whose figures the workers shade, where the renderer cuts nothing that reaches a little past it.</summary>
+    /// <summary>
+    /// Of a view whose figures the workers shade, where the renderer cuts nothing that reaches a little past it. A view
+    /// whose figures the vertex shader poses is left as it is, even on a software renderer: widened, a crowded fight on
+    /// four processors was drawn no sooner and for no less processor time, as the renderer's own threads are what the
+    /// frame waits for there.
+    /// </summary>
     private WideViewport _wide;
 
     /// <summary>Whether the workers shade this view's batches.</summary>

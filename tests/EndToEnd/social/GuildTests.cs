@@ -338,6 +338,33 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
+    public void AMembersOptionsOpenAboveTheRowRatherThanPastTheFootOfTheGuildsWindow()
+    {
+        Player[] members = [.. Enumerable.Range(0, 9).Select(i => Server.Accounts.Create($"Member{i}"))];
+        Found(Me, "Wardens", members: members);
+        // A window taller than the guild's: below the window's foot there is room on the screen, but it is not the
+        // list's.
+        Host.ScreenSize = new(1280, 1024);
+        OpenPage();
+        Click("InfoDialogButton");
+        GuildDetailDialog details = G.UiManager.FindFromDialogRoot<GuildDetailDialog>()!;
+        ScrollView list = details.Accessor.MemberSlots;
+        list.ScrollToEnd();
+        Ui.Wait(0.1);
+        Rect seen = list.ScreenRect;
+        GuildMemberSlot row = list
+            .Content.Children.SelectMany(node => node.Components)
+            .OfType<GuildMemberSlot>()
+            .Last(slot => slot.Member.Uid != G.Uid && slot.Root.ScreenRect.Y >= seen.Y);
+
+        Ui.Click(row.Button);
+        Until(() => G.UiManager.FindFromDialogRoot<GuildMemberOptionDialog>() is { IsShowAnimationFinished: true });
+        Rect menu = G.UiManager.FindFromDialogRoot<GuildMemberOptionDialog>()!.Accessor.PanelRect;
+        Assert.True(menu.Y >= details.Contents.ScreenRect.Y, $"The menu ends at {menu.Y}, past the window's foot.");
+        Assert.True(menu.Y > row.Root.ScreenRect.Center.Y, "The menu does not open above the row.");
+    }
+
+    [Fact]
     public void TheRankingOpensAGuildAndWhatTheServerCannotDescribeBreaksNothing()
     {
         Guild guild = Found(Mira, "Wardens");

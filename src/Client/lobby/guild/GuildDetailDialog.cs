@@ -126,7 +126,13 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
         // stand alone over another screen, acting on a guild no longer shown.
         if (!IsLive)
             return;
-        var argument = new GuildMemberOptionDialog.Argument(_guild.GuildId, slot.Member, slot.Root.ScreenCenter, Close);
+        var argument = new GuildMemberOptionDialog.Argument(
+            _guild.GuildId,
+            slot.Member,
+            Contents.ScreenRect.Y,
+            slot.Root.ScreenCenter,
+            Close
+        );
         UiDialogHandle menu = G.UiManager.ShowModal<GuildMemberOptionDialog>(argument);
         menu.BeforeHidden = () => slot.Glow.Active = false;
         menu.Hidden = CloseIfDone;

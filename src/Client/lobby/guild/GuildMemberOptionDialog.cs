@@ -32,7 +32,7 @@ public sealed class GuildMemberOptionDialog
         Accessor.PromoteButton.Active = GuildRules.MayPromote(own, Grade);
         Accessor.DemoteButton.Active = GuildRules.MayDemote(own, Grade);
         Accessor.KickButton.Active = GuildRules.MayKick(own, Grade);
-        Accessor.PlaceAt(argument.SlotPosition);
+        Accessor.PlaceAt(argument.SlotPosition, argument.DialogBottom);
     }
 
     private void OnProfileButtonClick()
@@ -77,8 +77,16 @@ public sealed class GuildMemberOptionDialog
     private void SetMemberGrade(GuildMemberGrade grade) =>
         G.ApplicationComponent.Run(GuildTaskProcessor.ProcessSetMemberGrade(Arg.Gid, Uid, (short)grade, null));
 
+    /// <param name="DialogBottom">Where the guild's window ends on the screen: the menu opens above a row whose menu would
+    /// pass it.</param>
     /// <param name="CompleteAction">Runs after a kick, or after the leadership has been handed over.</param>
-    public sealed record Argument(int Gid, GuildMemberDigest MemberDigest, Vector2 SlotPosition, Action CompleteAction);
+    public sealed record Argument(
+        int Gid,
+        GuildMemberDigest MemberDigest,
+        float DialogBottom,
+        Vector2 SlotPosition,
+        Action CompleteAction
+    );
 }
 
 public sealed class GuildMemberOptionDialogAccessor : RowMenuAccessor

@@ -19,16 +19,21 @@ public abstract class RowMenuAccessor : DialogAccessor
     protected virtual void Arrange(Image panel) { }
 
     /// <summary>
-    /// Below the row whose middle is at that point of the screen, or above it if there is no room. It goes by the
+    /// Below the row whose middle is at that point of the screen, or above it if there is no room above
+    /// <paramref name="floor"/> (the foot of the window that holds the list, where there is one). It goes by the
     /// panel's measured size rather than a fixed drop for each button, so that it stays whole on the screen at every
     /// window size and by the last rows of the list.
     /// </summary>
-    public void PlaceAt(Vector2 row)
+    public void PlaceAt(Vector2 row, float floor = 0)
     {
         Vector2 size = _panel.Measure();
         float below = row.Y - Clearance - size.Y;
-        _panel.AnchoredPosition = new(row.X - size.X / 2, below >= ScreenMargin ? below : row.Y + Clearance);
+        bool fitsBelow = below >= Math.Max(floor, ScreenMargin);
+        _panel.AnchoredPosition = new(row.X - size.X / 2, fitsBelow ? below : row.Y + Clearance);
     }
+
+    /// <summary>Where the panel stands on the screen.</summary>
+    public Rect PanelRect => _panel.ScreenRect;
 
     protected override Widget Build()
     {

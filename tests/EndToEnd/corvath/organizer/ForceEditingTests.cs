@@ -1001,6 +1001,28 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void Squares_that_field_far_more_than_is_owned_are_cut_to_what_is_left_and_never_below_none()
+    {
+        int battalion = 0;
+        Enter(
+            bestStage: 8,
+            change: uc =>
+            {
+                uc.User.SelectedCorvathId = 1;
+                battalion = uc.AddBattalion(0, 1);
+                uc.AddFireteam(battalion, [0, 0, 0]);
+                foreach (int squad in uc.Battalions[battalion].SquadIds().Take(3))
+                    uc.ChangeMember(squad, Footman, 9);
+            }
+        );
+
+        Assert.Equal(ResultCode.DeploymentFailedNotEnoughUnit, Force.LastDeploymentError);
+        var stored = Hub.LocalUc.Battalions[battalion].SquadIds().Take(3).Select(id => Hub.LocalUc.Squads[id]);
+        Assert.Equal([(Footman, 9), (Footman, 3), (0, 0)], stored.Select(squad => (squad.TableId, squad.Count)));
+        Assert.Equal(12, Force.MemberList[Footman].UsedCount);
+    }
+
+    [Fact]
     public void A_square_that_another_formation_leaves_with_no_units_keeps_its_unit()
     {
         Enter(

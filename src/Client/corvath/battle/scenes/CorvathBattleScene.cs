@@ -97,6 +97,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
 
     protected static void LoadSyncScene()
     {
+        // A result dialog is kept from one scene to the next: one still standing would come along into the organizer
+        // and stand there over a screen it does not belong to, with a battle's outcome that is over.
         ICorvathGameResultDialog.Shown?.CloseDialog();
         if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } shown)
             shown.LoadSyncScene();

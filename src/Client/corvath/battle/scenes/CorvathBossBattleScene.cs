@@ -43,6 +43,7 @@ public sealed class CorvathBossBattleScene
     protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
+            // A table without the event's stage would crash the battle's start over a name: it is left blank.
             StageName =
                 TimeLimitedStage
                     .Table.TryGet(EidHelper.MakeId(EidHelper.Category.TimeLimitedStage, Battle.TimeLimitedStageIdData))

@@ -98,6 +98,8 @@ public sealed partial class CorvathController
         {
             if (unit.AvailableCount < deployCount)
                 (deployCount, result) = (unit.AvailableCount, ResultCode.DeploymentFailedNotEnoughUnit);
+            // Never fewer than none: where the squads met before this one already hold more than is owned, the units
+            // left free are fewer than none, and the squad would be stored with a count below zero.
             deployCount = Math.Max(0, Math.Min(deployCount, squad.Capacity - squad.MemberCount));
             squad.MemberCount += deployCount;
             Use(unit, deployCount);
