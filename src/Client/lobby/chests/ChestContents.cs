@@ -57,6 +57,8 @@ public abstract class ChestWindowAccessor : DialogAccessor
     protected abstract Widget Buttons { get; }
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
+    // The title stands on the window's own band, the caption behind it; the chest's picture and its tier's name
+    // stand together in the chest's frame.
     protected override Widget Build() =>
         Window(
             Title,
@@ -64,7 +66,7 @@ public abstract class ChestWindowAccessor : DialogAccessor
                 24,
                 Row(
                     24,
-                    Column(0, Stack(Chest_Illust).Size(256, 232), Chest_TierName),
+                    Theme.Well(Stack(Chest_Illust).Size(256, 232), Chest_TierName).Gap(0).Named("Chest"),
                     Column(Holdings).Pad(16).AlignSelf(Align.Center)
                 ),
                 Buttons

@@ -125,7 +125,6 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
     public sealed record Argument(UserChest Chest, int SlotId, bool IsTutorialForcedRewardChest = false);
 }
 
-// The window has no caption picture over its title: nothing shows, fills or moves one.
 public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
 {
     // Each button shows what it takes, the time or the gems, and nothing more.

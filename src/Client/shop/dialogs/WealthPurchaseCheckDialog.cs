@@ -70,5 +70,8 @@ public sealed class WealthPurchaseCheckDialogAccessor : DialogAccessor
 
     // Nothing else on the window closes it: with only the back key, a player at the mouse would have no way out.
     protected override Widget Build() =>
-        Window(Title, Column(16, Stack(Goods_Image).Size(400, 200), Goods_Value, BuyButton));
+        Window(
+            Title,
+            Column(16, Theme.Well(Stack(Goods_Image).Size(400, 200), Goods_Value).Gap(0).Named("Goods"), BuyButton)
+        );
 }
