@@ -122,11 +122,7 @@ public sealed class MainSceneGuildHomeAccessor : Accessor
             InfoDialogButton,
             GuildSettingButton
         );
-        return Row(
-                16,
-                Theme.Panel(header, Chat.Root.Grow()).Pad(12).Grow(),
-                Theme.Panel(Requests.Root.Grow()).Pad(12).Width(496)
-            )
-            .Stretch();
+        Widget feeds = Row(16, Chat.Root.Grow().Fill(), Requests.Root.Width(472).Fill()).Grow();
+        return Theme.Panel(header, feeds).Pad(12).Stretch();
     }
 }
