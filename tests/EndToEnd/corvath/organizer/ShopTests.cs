@@ -393,6 +393,33 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void Starter_steps_bought_before_the_first_showing_go_to_the_end_until_the_first_one_on_sale()
+    {
+        _ = Host;
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        OpenShop();
+        int[] steps =
+        [
+            .. ShopTabPage
+                .OnSale(ShopProductType.StarterPackage)
+                .OrderBy(product => product.SortOrder)
+                .Select(product => product.Id),
+        ];
+        int[] Row() => [.. Slots<ShopPackageProductSlot>().Select(slot => slot.ShopProduct.Id)];
+        Usc.MarkPackageProductPurchased(steps[0]);
+
+        Clicks("StarterPackageTab");
+        Assert.Equal([steps[1], steps[2], steps[0]], Row());
+        // Shown again with nothing changed, the row keeps its order.
+        Clicks("GoldTab", "StarterPackageTab");
+        Assert.Equal([steps[1], steps[2], steps[0]], Row());
+        // Once a step has changed, every step that cannot be bought goes to the end, in the steps' order.
+        Usc.MarkPackageProductPurchased(steps[1]);
+        Clicks("GoldTab", "StarterPackageTab");
+        Assert.Equal([steps[2], steps[0], steps[1]], Row());
+    }
+
+    [Fact]
     public void Cash_buys_gems_with_their_bonuses_a_stage_pack_and_the_event_pack_once()
     {
         _ = Host;
