@@ -325,8 +325,12 @@ public sealed class ShopTests : OrganizerTest
         PlatformServices.Current.RewardedAds = new SimulatedAds();
         OpenShop(online: true, change: AwayForTwoHours);
         CorvathGameRule.Data.AdsReward.AdFreeLimit = 0;
+        var purse = ShopScene_Main_Gold.OnSale(ShopProductType.Gold).First();
+        purse.PromoText2 = "Best for a start";
         Clicks("GoldTab");
         var freeGold = Slots<ShopProductSlot>()[0];
+        // The line of a free purchase and the row's own line stand one under the other.
+        Assert.True(Ui.Sees("Free right now!") && Ui.Sees("Best for a start"));
         int gold = 100_000 + Stored.GetShopProductGoods_Gold(freeGold.ShopProduct)![0].Value;
         Press(freeGold, "Yes");
         Assert.Equal((gold, 5_000), (Stored.User.Gold, Stored.User.GetGem()));
