@@ -20,6 +20,7 @@ internal static class MailAndRankingGallery
         Screens.Dialog<MailboxDialog>("online-mail", DeliverPosts);
         Screens.Dialog<DailyRewardDialog>("online-daily-reward", StartEvent);
         Screens.Dialog<RankingDialog>("online-ranking", then: ListPlayers);
+        Screens.Dialog<RankingDialog>("online-ranking-guilds", then: ListGuilds);
     }
 
     private static object? DeliverPosts()
@@ -57,11 +58,7 @@ internal static class MailAndRankingGallery
     private static void ListPlayers(Driver driver)
     {
         driver.Wait(2);
-        var list = G
-            .UiManager.FindFromDialogRoot<RankingDialog>()!
-            .Node.Tree()
-            .OfType<ScrollView>()
-            .First(view => view.IsLive);
+        ScrollView list = ShownBoard();
         foreach (var (index, name) in ((string[])["Marigold", "Thistle", "Oberon", "Rowan", "Wren"]).Index())
         {
             var slot = new RankingUserSlot(
@@ -79,4 +76,31 @@ internal static class MailAndRankingGallery
             slot.SetRank(index + 1);
         }
     }
+
+    private static void ListGuilds(Driver driver)
+    {
+        G.UiManager.FindFromDialogRoot<RankingDialog>()!.Accessor.Tabs.SelectTab(1);
+        driver.Wait(2);
+        ScrollView list = ShownBoard();
+        foreach (var (index, name) in ((string[])["Iron Oath", "Silver Fern", "Night Owls", "Hearth"]).Index())
+        {
+            var slot = new RankingGuildSlot(
+                new GuildDigestData
+                {
+                    GuildId = 900 + index,
+                    Name = name,
+                    IconIndex = index + 1,
+                    MemberCount = 30 - 6 * index,
+                    Rating = 5200 - 700 * index,
+                    Locale = (short)Enum.GetValues<LocaleCode>()[3 * index + 2],
+                }
+            );
+            list.AddItem(slot.Root);
+            slot.SetRank(index + 1);
+        }
+    }
+
+    /// <summary>The list of the board whose tab is shown.</summary>
+    private static ScrollView ShownBoard() =>
+        G.UiManager.FindFromDialogRoot<RankingDialog>()!.Node.Tree().OfType<ScrollView>().First(view => view.IsLive);
 }

@@ -58,6 +58,10 @@ public abstract class Host : IDisposable
     }
 
     /// <summary>Opens a web page in the user's browser. Anything but an absolute http or https link is refused.</summary>
+    /// <remarks>
+    /// Links come from outside the program, such as a server's reply: a file path or a program's name handed to the
+    /// system would be opened or run on the user's machine.
+    /// </remarks>
     public bool OpenLink(string? link)
     {
         if (Http.TryParseAddress(link, out var address))

@@ -239,6 +239,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         UiDialogHandle? dialog = slot.Card.ShowDialog();
         dialog?.WhenHidden(() =>
         {
+            // A tab that stopped while the dialog was up takes no card from its Use: the card would float on in it,
+            // and the tab's next showing would open with the list hidden and a card waiting for a place.
             if (dialog.ReturnValue is true && IsLive)
                 OnUseButtonClick(slot.CardId);
         });

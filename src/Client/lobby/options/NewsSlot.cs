@@ -52,7 +52,8 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
             link.BindOnClick(OnDetailButtonClick).Interactable = hasLink;
     }
 
-    // The host opens only absolute http and https addresses.
+    // The link comes with the server's news. Handed to the system as it stands, a file path or a program's name would
+    // be opened or run on the player's machine: the host opens only absolute http and https addresses.
     private void OnDetailButtonClick() => Host.Current.OpenLink(_newsUrl);
 
     private IEnumerator ProcessBannerDownloading(string url, Action onCompleted)

@@ -84,7 +84,8 @@ public sealed class RankingGuildSlot(GuildDigestData guild) : RankingSlot(guild.
             guild.GuildId == G.Uc.User.GuildId
         );
         Accessor.Rating.Icon.Active = false;
-        Accessor.MemberCount.Text = $"{guild.MemberCount}/{GameRule.Data.GuildMemberCountMax}";
+        Accessor.MemberCount_ValueText.Text = $"{guild.MemberCount}";
+        Accessor.MemberCount_MaxText.Text = $"/{GameRule.Data.GuildMemberCountMax}";
         Loading(Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{guild.IconIndex}"));
     }
 

@@ -10,7 +10,9 @@ public sealed class RankingSlotAccessor : Accessor
     public Image Flag { get; } = Theme.Icon(size: 36);
     public Label Name { get; } = Theme.Hud().AlignLeft().AsName();
     public Label Detail { get; } = Theme.Quiet().AlignLeft().AsName();
-    public Chip MemberCount { get; } = Theme.Amount().Set(chip => chip.Icon.Active = false);
+    public Label MemberCount_ValueText { get; } = Theme.Hud();
+    public Label MemberCount_MaxText { get; } = Theme.Hud();
+    public Widget MemberCount => field ??= Row(2, MemberCount_ValueText, MemberCount_MaxText);
 
     /// <summary>A player's rating stands by the player's tier, a guild's alone.</summary>
     public Chip Rating { get; } = Theme.Amount().Width(112);

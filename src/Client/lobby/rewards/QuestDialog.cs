@@ -32,7 +32,9 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
         Accessor.Message.Text = argument.IsReached
             ? Nls.Str("퀘스트 완료")
             : $"{quest.Description} {quest.Goal} {Nls.Str("회")}";
-        Accessor.Progress.SetProgress(Math.Min(held.Progress, quest.Goal), quest.Goal);
+        (Accessor.Progress.Min, Accessor.Progress.Max, Accessor.Progress.Value) = (0, quest.Goal, held.Progress);
+        Accessor.Progress_Count.Text = $"{Math.Min(held.Progress, quest.Goal)}";
+        Accessor.Progress_Goal.Text = $"/{quest.Goal}";
         AsyncGroupHandle pictures = Accessor.Group.Set(
             quest.GoodsRewards.Where(reward => reward.Type != GoodsType.Soul)
         );
@@ -105,7 +107,12 @@ public sealed class QuestDialogAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading().AlignLeft();
     public Label Message { get; } = Theme.Text().AlignLeft();
-    public Bar Progress { get; } = Theme.Bar();
+    public Label Progress_Count { get; } = Theme.Small().Outlined().OneLine();
+    public Label Progress_Goal { get; } = Theme.Small().Outlined().OneLine();
+
+    /// <summary>The bar, with the count and "/goal" across it.</summary>
+    public Bar Progress =>
+        field ??= Theme.Bar().With(Row(0, Progress_Count, Progress_Goal).Justify(Align.Center).Stretch(6, -2, 6, -2));
     public Image RewardSplitter { get; } = Theme.Divider().Fill();
     public RewardRow Group { get; } = new(64, "x{0}", framed: false);
     public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
