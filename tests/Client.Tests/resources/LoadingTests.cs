@@ -96,6 +96,19 @@ public sealed class LoadingTests : HubTest
     }
 
     [Fact]
+    public void ALoadIntoAnImageAlreadyTransparentIsLogged()
+    {
+        new Image { Alpha = 0.8f }.LoadSpriteAsync(IconCommon, "Icon_Gold");
+        Assert.Empty(Host.Logged.AtLeast(LogLevel.Warning));
+
+        new Image { Alpha = 0 }.LoadSpriteAsync(IconCommon, "Icon_Gem");
+        Assert.Contains(
+            "Check twice call LoadSpriteAsync to load IconCommon Icon_Gem.",
+            Assert.Single(Host.Logged.AtLeast(LogLevel.Warning))
+        );
+    }
+
+    [Fact]
     public void ABankThatCannotBeLoadedStillCallsBack()
     {
         G.AssetBundleManager.ClearAssetBundle();

@@ -1,6 +1,7 @@
 using Client.Resources.Events;
 using Client.Resources.Loading;
 using Client.Services.Accounts;
+using Microsoft.Extensions.Logging;
 
 namespace Client.Resources.Helpers;
 
@@ -30,8 +31,13 @@ public static class ImageExtensions
         string resourceName,
         bool setNativeSize = false,
         float? baseAlpha = null
-    ) =>
-        Load(
+    )
+    {
+        // An image that is already transparent is most often one whose earlier load has not arrived: two loads of one
+        // image are worth a look.
+        if (image.Alpha == 0)
+            G.Logger.LogWarning("Check twice call LoadSpriteAsync to load {Category} {Name}.", category, resourceName);
+        return Load(
             image,
             category,
             resourceName,
@@ -44,6 +50,7 @@ public static class ImageExtensions
                 handle.Complete();
             }
         );
+    }
 
     public static AsyncHandle LoadSpriteFadeInAsync(
         this Image image,
