@@ -28,7 +28,9 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
                 emblem,
                 names.Grow(),
                 flag,
-                Theme.Hud($"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}").AlignLeft().Width(112),
+                Row(2, Theme.Hud($"{guild.MemberCount}"), Theme.Hud($"/ {GameRule.Data.GuildMemberCountMax}"))
+                    .Justify(Align.Start)
+                    .Width(112),
                 Theme.Hud($"{guild.Rating}").AlignLeft().Width(96)
             )
             .Height(Pitch - Gap)

@@ -325,8 +325,12 @@ public sealed class ShopTests : OrganizerTest
         PlatformServices.Current.RewardedAds = new SimulatedAds();
         OpenShop(online: true, change: AwayForTwoHours);
         CorvathGameRule.Data.AdsReward.AdFreeLimit = 0;
+        var purse = ShopScene_Main_Gold.OnSale(ShopProductType.Gold).First();
+        purse.PromoText2 = "Best for a start";
         Clicks("GoldTab");
         var freeGold = Slots<ShopProductSlot>()[0];
+        // The line of a free purchase and the row's own line stand one under the other.
+        Assert.True(Ui.Sees("Free right now!") && Ui.Sees("Best for a start"));
         int gold = 100_000 + Stored.GetShopProductGoods_Gold(freeGold.ShopProduct)![0].Value;
         Press(freeGold, "Yes");
         Assert.Equal((gold, 5_000), (Stored.User.Gold, Stored.User.GetGem()));
@@ -390,6 +394,33 @@ public sealed class ShopTests : OrganizerTest
                 ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 0))
             )
         );
+    }
+
+    [Fact]
+    public void Starter_steps_bought_before_the_first_showing_go_to_the_end_until_the_first_one_on_sale()
+    {
+        _ = Host;
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        OpenShop();
+        int[] steps =
+        [
+            .. ShopTabPage
+                .OnSale(ShopProductType.StarterPackage)
+                .OrderBy(product => product.SortOrder)
+                .Select(product => product.Id),
+        ];
+        int[] Row() => [.. Slots<ShopPackageProductSlot>().Select(slot => slot.ShopProduct.Id)];
+        Usc.MarkPackageProductPurchased(steps[0]);
+
+        Clicks("StarterPackageTab");
+        Assert.Equal([steps[1], steps[2], steps[0]], Row());
+        // Shown again with nothing changed, the row keeps its order.
+        Clicks("GoldTab", "StarterPackageTab");
+        Assert.Equal([steps[1], steps[2], steps[0]], Row());
+        // Once a step has changed, every step that cannot be bought goes to the end, in the steps' order.
+        Usc.MarkPackageProductPurchased(steps[1]);
+        Clicks("GoldTab", "StarterPackageTab");
+        Assert.Equal([steps[2], steps[0], steps[1]], Row());
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected Image UiProductIcon { get; } = Theme.Icon(size: 104);
     protected Label UiCount { get; } = Theme.Hud(size: 28);
     protected Label UiInfoText { get; } = Theme.Hud(size: 18);
+
+    /// <summary>The row's second promotional line, below the line of a free purchase.</summary>
+    public Label UiPromoText2 { get; } = Theme.Hud(size: 18).Hidden();
     public Image UiDailyBonus { get; } = Theme.Icon(Sprite.Load("symbols/calendar"), 28).Hidden();
 
     protected virtual Widget Picture => UiProductIcon;
@@ -47,7 +50,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
         if (IsFree)
             ShowAdvertPrice();
 
-        UiInfoText.Text = CanBeFree ? FreeOfferText() : ShopProduct.PromoText2;
+        UiInfoText.Text = CanBeFree ? FreeOfferText() : "";
         _timer.Start(1);
     }
 
@@ -58,6 +61,10 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     {
         ((Image)Root).Sprite =
             ShopProduct.Type == ShopProductType.Gem ? ShopSceneAssets.FrameGem : ShopSceneAssets.FrameGold;
+        (UiPromoText2.Text, UiPromoText2.Active) = (
+            ShopProduct.PromoText2,
+            !string.IsNullOrEmpty(ShopProduct.PromoText2)
+        );
         UiDailyBonus.Active =
             ShopProduct.GetDailyFreeBonus() is [_, ..] && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow);
         if (UiDailyBonus.Active)
@@ -95,7 +102,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
         var tile = (Image)Tile(
             UiName,
             Picture,
-            Column(0, Row(6, UiDailyBonus, UiCount).Height(30), UiInfoText.Height(22)),
+            Column(0, Row(6, UiDailyBonus, UiCount).Height(30), UiInfoText.Height(22), UiPromoText2.Height(22)),
             UiBuyButton
         );
         return HasCurtain ? tile.With(UiCurtain) : tile;

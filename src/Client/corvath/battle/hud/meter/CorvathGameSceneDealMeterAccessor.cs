@@ -84,7 +84,8 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
 
     private static void EnableArrow(CustomButton button, bool enable)
     {
-        button.Interactable = enable;
+        // The arrow's colour is the whole of the disabled look: the theme's grey does not come on top.
+        (button.Interactable, button.GreysOut) = (enable, false);
         button.Icon.Color = enable ? ArrowOriginal : ArrowDisable;
     }
 
