@@ -116,28 +116,30 @@ public sealed class FloatingText : Component
     /// </summary>
     /// <param name="taken">What it must keep clear of: the first <paramref name="marks"/> are not numbers.</param>
     /// <returns>Where it will then stand, or null when it is not shown.</returns>
-    public Rect? KeepClearOf(IReadOnlyList<Rect> taken, int marks)
+    public Rect? KeepClearOf(ReadOnlySpan<Rect> taken, int marks)
     {
         // Marks that only touch still read as one, so each keeps a little air round it.
         const float air = 3;
-        _isCrowdedOut = PlaceBox() is not null;
-        if (PlaceBox() is not { } box)
+        // Every text of a crowd is placed every frame: its box is worked out once, and nothing here allocates.
+        Rect? place = PlaceBox();
+        _isCrowdedOut = place is not null;
+        if (place is not { } box)
             return null;
         int rowsOfNumbers = 0;
+        bool isAside = IsNear(_aside, box);
         foreach (int step in Steps)
         {
             var lifted = box with { Y = box.Y + step * (box.Height + air) };
             // Where it stood aside last, while that is still clear, so that it does not hop back and forth.
-            foreach (var at in IsNear(_aside) ? [lifted with { X = box.X + _aside }, lifted] : (Rect[])[lifted])
-            {
-                if (!Overlaps(at, 0, taken.Count))
-                    return Stand(at);
-            }
-            if (Overlaps(lifted, 0, marks))
+            if (isAside && lifted with { X = box.X + _aside } is var stoodAside && !Overlaps(stoodAside, taken))
+                return Stand(stoodAside, box);
+            if (!Overlaps(lifted, taken))
+                return Stand(lifted, box);
+            if (Overlaps(lifted, taken[..marks]))
                 continue;
             // Just past the numbers in the way, on the nearer side first.
-            if (Beside(lifted, taken.Skip(marks)) is { } aside)
-                return Stand(aside);
+            if (Beside(lifted, box, taken, marks) is { } aside)
+                return Stand(aside, box);
             // Over names it may climb, but numbers piled on numbers read as a ladder: it waits for room instead.
             if (++rowsOfNumbers > MostRowsOverNumbers)
                 return null;
@@ -147,40 +149,51 @@ public sealed class FloatingText : Component
         foreach (int step in Steps)
         {
             var lifted = box with { Y = box.Y + step * (box.Height + air) };
-            if (Beside(lifted, taken) is { } aside)
-                return Stand(aside);
+            if (Beside(lifted, box, taken, 0) is { } aside)
+                return Stand(aside, box);
         }
         return null;
 
-        Rect? Beside(Rect lifted, IEnumerable<Rect> marksOrNumbers)
+        // Just past what stands in its way among the taken from the given one on, or null where nothing does.
+        static Rect? Beside(Rect lifted, Rect box, ReadOnlySpan<Rect> taken, int from)
         {
-            var inTheWay = marksOrNumbers.Where(lifted.Grow(air).Overlaps).ToList();
-            if (inTheWay.Count == 0)
-                return null;
-            float left = inTheWay.Min(other => other.X) - air - box.Width - box.X;
-            float right = inTheWay.Max(other => other.XMax) + air - box.X;
-            foreach (float aside in -left < right ? [left, right] : (float[])[right, left])
+            var grown = lifted.Grow(air);
+            (bool inTheWay, float least, float most) = (false, 0f, 0f);
+            foreach (var other in taken[from..])
             {
-                var beside = lifted with { X = box.X + aside };
-                if (IsNear(aside) && !Overlaps(beside, 0, taken.Count))
-                    return beside;
+                if (!grown.Overlaps(other))
+                    continue;
+                (least, most) = inTheWay
+                    ? (Math.Min(least, other.X), Math.Max(most, other.XMax))
+                    : (other.X, other.XMax);
+                inTheWay = true;
             }
+            if (!inTheWay)
+                return null;
+            float left = least - air - box.Width - box.X;
+            float right = most + air - box.X;
+            (float first, float second) = -left < right ? (left, right) : (right, left);
+            if (IsNear(first, box) && lifted with { X = box.X + first } is var nearer && !Overlaps(nearer, taken))
+                return nearer;
+            if (IsNear(second, box) && lifted with { X = box.X + second } is var farther && !Overlaps(farther, taken))
+                return farther;
             return null;
         }
 
-        bool Overlaps(Rect at, int from, int to)
+        static bool Overlaps(Rect at, ReadOnlySpan<Rect> taken)
         {
-            for (int i = from; i < to; i++)
+            var grown = at.Grow(air);
+            foreach (var other in taken)
             {
-                if (at.Grow(air).Overlaps(taken[i]))
+                if (grown.Overlaps(other))
                     return true;
             }
             return false;
         }
 
-        bool IsNear(float aside) => aside != 0 && Math.Abs(aside) <= MostAside * box.Width;
+        static bool IsNear(float aside, Rect box) => aside != 0 && Math.Abs(aside) <= MostAside * box.Width;
 
-        Rect Stand(Rect at)
+        Rect Stand(Rect at, Rect box)
         {
             (_lift, _aside, _isCrowdedOut) = (at.Y - box.Y, at.X - box.X, false);
             return at;

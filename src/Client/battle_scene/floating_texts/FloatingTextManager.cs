@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Client.BattleScene.StatusBars;
 using Client.Resources.Loading;
 
@@ -52,7 +53,9 @@ public static class FloatingTextManager
         if (registry.ArrangedFrame == Time.FrameCount)
             return;
         registry.ArrangedFrame = Time.FrameCount;
-        var taken = new List<Rect>(HudOverField());
+        var taken = registry.Taken;
+        taken.Clear();
+        taken.AddRange(HudOverField());
         foreach (var bar in MiniStatusUiBase.Shown)
         {
             if (bar.ScreenBox() is { } drawn)
@@ -73,7 +76,7 @@ public static class FloatingTextManager
         int marks = taken.Count;
         foreach (var text in AllTexts.Where(text => text.IsShowing).OrderByDescending(text => text.Age))
         {
-            if (text.KeepClearOf(taken, marks) is { } box)
+            if (text.KeepClearOf(CollectionsMarshal.AsSpan(taken), marks) is { } box)
                 taken.Add(box);
         }
     }
@@ -127,6 +130,9 @@ public static class FloatingTextManager
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
         public Dictionary<int, int> Turns { get; } = [];
         public long ArrangedFrame { get; set; } = -1;
+
+        /// <summary>What the texts keep clear of this frame, kept from one frame to the next.</summary>
+        public List<Rect> Taken { get; } = [];
         public Widget? Marks { get; set; }
         public Func<IEnumerable<Rect>>? Hud { get; set; }
     }
