@@ -1,4 +1,5 @@
 using Client.Resources.Loading;
+using Client.UI.Effects;
 
 namespace Client.BattleScene.Hud;
 
@@ -61,4 +62,10 @@ public static class HudEffects
         burst.OpacityTo(0, ShortSeconds).Eased(Ease.InQuad);
         return burst;
     }
+}
+
+/// <summary>One of the HUD's effects, played once over its holder at each spawn.</summary>
+public sealed class HudEffectSpawn(Widget holder, string resourceName) : IUiEffectSpawn
+{
+    public void Spawn() => holder.ShowUiEffect(resourceName);
 }

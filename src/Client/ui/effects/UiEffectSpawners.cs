@@ -81,8 +81,16 @@ public sealed class UiEffectAutoSpawner(string template, float duration = 0) : U
     }
 }
 
+/// <summary>What a gauge plays as its number moves.</summary>
+public interface IUiEffectSpawn
+{
+    void Spawn();
+}
+
 /// <summary>Shows its effect on request, for the duration.</summary>
-public sealed class UiEffectManualSpawner(string template, float duration) : UiEffectSpawnerBase(template, duration)
+public sealed class UiEffectManualSpawner(string template, float duration)
+    : UiEffectSpawnerBase(template, duration),
+        IUiEffectSpawn
 {
     public void Spawn()
     {
@@ -94,11 +102,11 @@ public sealed class UiEffectManualSpawner(string template, float duration) : UiE
 /// <summary>Shows an effect that depends on which way a number moved. The first value shows none.</summary>
 public sealed class UiGaugeEffectSpawner
 {
-    public UiEffectManualSpawner? Increased { get; init; }
-    public UiEffectManualSpawner? Decreased { get; init; }
-    public UiEffectManualSpawner? Changed { get; init; }
+    public IUiEffectSpawn? Increased { get; init; }
+    public IUiEffectSpawn? Decreased { get; init; }
+    public IUiEffectSpawn? Changed { get; init; }
 
-    public int? Value
+    public long? Value
     {
         get;
         set

@@ -110,7 +110,7 @@ public sealed class CorvathHudTests : GameTest
         [
             .. ((long[])[200, 200, 250]).Select(gold =>
             {
-                hud.UiGoldGaugeEffect = gold;
+                hud.UiGoldGaugeEffect.Value = gold;
                 return hud.UiGold.Children.Count();
             }),
         ];

@@ -9,6 +9,7 @@ using Client.Corvath.Organizer.Timers;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Controls;
+using Client.UI.Effects;
 using Client.UI.Pages;
 using GameCommon.Model;
 using Hub = Fendrel.G;
@@ -45,10 +46,6 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!")).Hidden();
     private Widget? _status;
 
-    // The counts last shown: each change of either plays its gauge effect where the figure stands; the first only
-    // sets it.
-    private int? _shownGold;
-    private int? _shownPower;
     private Widget? _overBoard;
 
     public OrganizerCanvasUiAccessor()
@@ -99,13 +96,20 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
     public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
 
+    /// <summary>Each change of the gold plays its effect where the figure stands; the first only sets it.</summary>
+    public UiGaugeEffectSpawner UiGoldGaugeEffect =>
+        field ??= new() { Changed = new HudEffectSpawn(_gold, HudEffects.GaugeChanged) };
+
+    /// <summary>Each change of the combat power plays its effect where the figure stands; the first only sets it.</summary>
+    public UiGaugeEffectSpawner UiCombatPowerGaugeEffect =>
+        field ??= new() { Changed = new HudEffectSpawn(_combatPower, HudEffects.GaugeChanged) };
+
     public int Gold
     {
         set
         {
-            if (_shownGold is { } before && before != value)
-                _gold.ShowUiEffect(HudEffects.GaugeChanged);
-            (_shownGold, _gold.Text) = (value, $"{value:N0}");
+            UiGoldGaugeEffect.Value = value;
+            _gold.Text = $"{value:N0}";
         }
     }
 
@@ -116,12 +120,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     public int CombatPower
     {
-        get => _shownPower ?? 0;
+        get => (int)(UiCombatPowerGaugeEffect.Value ?? 0);
         set
         {
-            if (_shownPower is { } before && before != value)
-                _combatPower.ShowUiEffect(HudEffects.GaugeChanged);
-            _shownPower = value;
+            UiCombatPowerGaugeEffect.Value = value;
             WriteCombatPower();
         }
     }

@@ -1,6 +1,7 @@
 using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Cards;
 using Client.UI.Controls;
+using Client.UI.Effects;
 
 namespace Client.Corvath.Battle.Hud.Modes;
 
@@ -38,7 +39,7 @@ public sealed class CorvathGameUiHandler : CorvathUiHandler<CorvathGameSceneAcce
     {
         Accessor.UiGold.Text = $"{gold:N0}";
         if (!IsAsleep)
-            Accessor.UiGoldGaugeEffect = gold;
+            Accessor.UiGoldGaugeEffect.Value = gold;
     }
 
     private static CardGradeType RatingToCardGradeType(double share) =>
@@ -72,16 +73,7 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), UiGold];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];
 
-    private long? _goldGauge;
-
     /// <summary>The gold's gauge: each change of the count plays its effect where the gold stands; the first only sets it.</summary>
-    public long UiGoldGaugeEffect
-    {
-        set
-        {
-            if (_goldGauge is { } shown && value != shown)
-                UiGold.ShowUiEffect(HudEffects.GaugeChanged);
-            _goldGauge = value;
-        }
-    }
+    public UiGaugeEffectSpawner UiGoldGaugeEffect =>
+        field ??= new() { Changed = new HudEffectSpawn(UiGold, HudEffects.GaugeChanged) };
 }
