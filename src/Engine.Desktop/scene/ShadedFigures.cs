@@ -155,16 +155,14 @@ internal sealed class ShadedFigures
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                (Vector3 sa, Vector3 sb, Vector3 sc) = (
-                    a < surface ? surfaceOnScreen[a] : onScreen[a],
-                    b < surface ? surfaceOnScreen[b] : onScreen[b],
-                    c < surface ? surfaceOnScreen[c] : onScreen[c]
-                );
+                ref readonly Vector3 sa = ref a < surface ? ref surfaceOnScreen[a] : ref onScreen[a];
+                ref readonly Vector3 sb = ref b < surface ? ref surfaceOnScreen[b] : ref onScreen[b];
+                ref readonly Vector3 sc = ref c < surface ? ref surfaceOnScreen[c] : ref onScreen[c];
                 if (
                     view.Culls
                     && (
                         IsUnseen(sa.AsVector2(), sb.AsVector2(), sc.AsVector2(), view.Mirrored, view.Pixels)
-                        || front is not null && front.Hides(sa, sb, sc)
+                        || front is not null && front.Hides(in sa, in sb, in sc)
                     )
                 )
                     continue;
