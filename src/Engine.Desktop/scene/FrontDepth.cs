@@ -394,6 +394,7 @@ internal sealed class FrontDepth
     }
 
     /// <summary>How far the triangle's depth changes across the whole view, left to right and bottom to top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Slope(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea)
     {
         Vector3 ab = b - a;

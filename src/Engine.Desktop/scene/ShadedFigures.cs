@@ -425,14 +425,15 @@ internal sealed class ShadedFigures
         float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
         if (float.IsNaN(twiceArea))
             return false;
+        // About half face the culled way, and are told so before the box is found.
+        float doubt = AreaDoubt(a, b, c);
+        if (mirrored ? twiceArea < -doubt : twiceArea > doubt)
+            return true;
         // Every corner is a number, or the area would not be.
         Vector2 low = Vector2.MinNative(a, Vector2.MinNative(b, c));
         Vector2 high = Vector2.MaxNative(a, Vector2.MaxNative(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
-        float doubt = AreaDoubt(a, b, c);
-        return beside
-            || (mirrored ? twiceArea < -doubt : twiceArea > doubt)
-            || CoversNoCentre(a, b, c, twiceArea, low, high);
+        return beside || CoversNoCentre(a, b, c, twiceArea, low, high);
     }
 
     /// <summary>Snapped, each corner moves less than a snap across and up, which changes twice the area by less than this.</summary>
