@@ -232,8 +232,8 @@ internal sealed class FrontDepth
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
     /// <remarks>
-    /// Sixteen at once, where any is lowered, a pixel that is not held or not nearer is written again as it was read;
-    /// should another worker cover it in between, the depth read is still one that a figure surely draws there.
+    /// Sixteen at once, a pixel that is not held or not nearer is written again as it was read; should another worker
+    /// cover it in between, the depth read is still one that a figure surely draws there.
     /// </remarks>
     private readonly struct Lower(ushort code) : IStep
     {
@@ -248,11 +248,8 @@ internal sealed class FrontDepth
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held)
         {
-            // A pixel not held is lowered to no less than it is. Depths left as they were are not written again, which
-            // would only take their cache line from the workers that read it.
-            Vector256<ushort> lowered = Vector256.Min(read, Vector256.Create(code) | ~held);
-            if (lowered != read)
-                lowered.StoreUnsafe(ref depths);
+            // A pixel not held is lowered to no less than it is.
+            Vector256.Min(read, Vector256.Create(code) | ~held).StoreUnsafe(ref depths);
             return true;
         }
 
