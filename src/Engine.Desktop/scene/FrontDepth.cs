@@ -165,14 +165,12 @@ internal sealed class FrontDepth
         where TStep : struct, IStep
     {
         // Made here, not handed in, so that its sums are not copied at each call.
-        Sides sides;
-        bool inside = typeof(TStep) == typeof(Lower);
+        Sides sides = new(a, b, c, twiceArea, box, inside: typeof(TStep) == typeof(Lower));
         // Groups begin at whole groups from the view's left, so that each is a row of a tile. A pixel left of the box is
         // held only where the sides hold it: a cover's lie inside the triangle, and a try's only ask more of the front.
         int first = box.Left & ~(Vector<float>.Count - 1);
         if (Vector<float>.Count != Tile)
         {
-            sides = new(a, b, c, twiceArea, box, inside);
             for (int y = box.Bottom; y <= box.Top; y++)
             {
                 Vector3 along = sides.Row(y - box.Bottom);
@@ -189,16 +187,14 @@ internal sealed class FrontDepth
         }
         // An even row and the one above it lie together in their tiles, and are stepped at once: a row of the pair that
         // is not in the box holds no pixel, and lies in the depths all the same, the view's rows being whole tiles'.
-        // The sides are summed only once a group is met where the step does not hold at every pixel, so that a triangle
-        // hidden there whole, or covered wholly behind what is covered already, is never summed.
         ref ushort depths = ref MemoryMarshal.GetArrayDataReference(_depth);
-        sides = default;
-        bool summed = false;
         for (int y = box.Bottom & ~1; y <= box.Top; y += 2)
         {
+            Vector3 along = sides.Row(y - box.Bottom);
+            Vector3 above = sides.Row(y + 1 - box.Bottom);
             int right = y < box.Bottom ? -1 : box.Right;
             int rightAbove = y < box.Top ? box.Right : -1;
-            // A group is a tile's row, and the next group along is the next tile's: one step each.
+            // A group is a tile's row, and the next group along is the next tile's: one sum for the row, one step each.
             int at = At(first, y);
             for (int x = first; x <= box.Right; x += Tile, at += Tile * Tile)
             {
@@ -209,11 +205,9 @@ internal sealed class FrontDepth
                 Vector256<ushort> read = Vector256.LoadUnsafe(ref group);
                 if (step.AtAll(read))
                     continue;
-                if (!summed)
-                    (sides, summed) = (new(a, b, c, twiceArea, box, inside), true);
                 Vector256<ushort> lanes = Vector256.Create(
-                    sides.Lanes(sides.Row(y - box.Bottom), x - box.Left, right - x),
-                    sides.Lanes(sides.Row(y + 1 - box.Bottom), x - box.Left, rightAbove - x)
+                    sides.Lanes(along, x - box.Left, right - x),
+                    sides.Lanes(above, x - box.Left, rightAbove - x)
                 );
                 // Every group is stepped, whichever of its pixels are held, or none: whether one is held is as good as
                 // a coin's toss, and a step costs less than a toss guessed wrong.
