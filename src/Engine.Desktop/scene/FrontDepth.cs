@@ -73,15 +73,11 @@ internal sealed class FrontDepth
     /// <summary>Tiles across the view.</summary>
     private int _tiles;
 
-    /// <summary>Of a box of pixels in the view, the most that its left, bottom, right and top may be.</summary>
-    private Vector128<int> _ends;
-
     /// <summary>Takes on the view's size; the depth is undefined until every band is cleared.</summary>
     public void Size(Vector2 pixels)
     {
         (_width, _height) = ((int)pixels.X, (int)pixels.Y);
         _tiles = (_width + Tile - 1) / Tile;
-        _ends = Vector128.Create(_width, _height, _width - 1, _height - 1);
         int length = _tiles * TileRows * Tile * Tile;
         if (_depth.Length < length)
             _depth = new ushort[length];
@@ -423,15 +419,12 @@ internal sealed class FrontDepth
         Vector2 high =
             Vector2.MaxNative(a.AsVector2(), Vector2.MaxNative(b.AsVector2(), c.AsVector2()))
             + new Vector2(reach - 0.5f);
-        // The corners lie within the reach, so the whole numbers are held as they are and clamped as such: the four at
-        // once, rounded up at the low end and down at the high.
-        Vector128<float> ends = Vector128.Create(low.X, low.Y, high.X, high.Y);
-        Vector128<float> whole = Vector128.ConditionalSelect(
-            Vector128.Create(-1, -1, 0, 0).AsSingle(),
-            Vector128.Ceiling(ends),
-            Vector128.Floor(ends)
+        // The corners lie within the reach, so the whole numbers are held as they are and clamped as such.
+        return new Box(
+            Math.Clamp((int)MathF.Ceiling(low.X), 0, _width),
+            Math.Clamp((int)MathF.Ceiling(low.Y), 0, _height),
+            Math.Clamp((int)MathF.Floor(high.X), -1, _width - 1),
+            Math.Clamp((int)MathF.Floor(high.Y), -1, _height - 1)
         );
-        Vector128<int> box = Vector128.Clamp(Vector128.ConvertToInt32(whole), Vector128.Create(0, 0, -1, -1), _ends);
-        return new Box(box[0], box[1], box[2], box[3]);
     }
 }
