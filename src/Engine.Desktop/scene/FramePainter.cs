@@ -185,6 +185,7 @@ internal sealed class FramePainter : IDisposable
     {
         _meshes.Sweep();
         _bitmaps.Sweep();
+        _ground.Sweep();
     }
 
     public void Dispose()

@@ -32,6 +32,7 @@ internal sealed unsafe class GroundCache : IDisposable
     private View? _last;
     private View? _kept;
     private GpuTarget? _picture;
+    private int _unused;
 
     /// <summary>Whether grounds are kept; without, each is drawn every frame, which draws the same.</summary>
     public bool Enabled { get; set; } = true;
@@ -59,7 +60,10 @@ internal sealed unsafe class GroundCache : IDisposable
         if (ViewOf(frame, cleared, box, wide) is not { } view)
             return GroundWay.Drawn;
         if (_kept == view && Same(frame.Grounds, _keptGrounds))
+        {
+            _unused = 0;
             return GroundWay.Kept;
+        }
         bool still = _last == view && Same(frame.Grounds, _lastGrounds);
         _last = view;
         _lastGrounds.Clear();
@@ -68,7 +72,7 @@ internal sealed unsafe class GroundCache : IDisposable
             return GroundWay.Drawn;
         if (_picture is not { } picture || picture.Texture.Width != box.Width || picture.Texture.Height != box.Height)
             Reserve(box.Width, box.Height);
-        _kept = view;
+        (_kept, _unused) = (view, 0);
         _keptGrounds.Clear();
         _keptGrounds.AddRange(frame.Grounds);
         return GroundWay.Keep;
@@ -81,7 +85,16 @@ internal sealed unsafe class GroundCache : IDisposable
         ClearBuffer(ColorBuffers, 1, farthest);
     }
 
+    /// <summary>Once a frame: a kept ground that no view has copied for a second is let go, and its memory with it.</summary>
+    public void Sweep()
+    {
+        if (_picture is not null && ++_unused > UnusedFrames)
+            Free();
+    }
+
     public void Dispose() => Free();
+
+    private const int UnusedFrames = 60;
 
     private const int ColorBuffers = 0x1800;
 
