@@ -66,15 +66,14 @@ internal static class FightFrame
         return (time, (process.TotalProcessorTime - before).TotalMilliseconds / Frames);
     }
 
-    /// <summary>Of the calmest few frames in a row.</summary>
+    /// <summary>Of the calmest few frames in a row, each drawn as the game draws it, its update run while it is filled.</summary>
     public static double MedianFrame(HeadlessHost host) =>
         Enumerable
             .Range(0, Frames)
             .Select(_ =>
             {
                 long began = Stopwatch.GetTimestamp();
-                host.RunFrames();
-                Gallery.Window.Draw();
+                Gallery.Window.Draw(next: () => host.RunFrames());
                 return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             })
             .Chunk(Batch)

@@ -48,11 +48,9 @@ internal static class UiFrameBench
 
         void RunFrames(int count)
         {
+            // As the game does, each frame is filled while the next one is updated.
             for (int i = 0; i < count; i++)
-            {
-                host.RunFrames();
-                window.Draw();
-            }
+                window.Draw(next: () => host.RunFrames());
         }
     }
 

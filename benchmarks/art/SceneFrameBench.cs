@@ -46,8 +46,7 @@ internal static class SceneFrameBench
         double TimeFrame()
         {
             long began = Stopwatch.GetTimestamp();
-            host.RunFrames();
-            Gallery.Window.Draw();
+            Gallery.Window.Draw(next: () => host.RunFrames());
             return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
     }

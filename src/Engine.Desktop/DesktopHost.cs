@@ -32,8 +32,21 @@ public sealed class DesktopHost : Host
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         long last = Stopwatch.GetTimestamp();
-        int frameRate = 0;
+        Raylib.PollInputEvents();
+        Update();
         while (!World.QuitRequested)
+        {
+            _window.FrameRate = Time.TargetFrameRate;
+            if (Raylib.IsWindowMinimized())
+            {
+                SleepUnseen();
+                Update();
+            }
+            else
+                _window.Draw(next: Update);
+        }
+
+        void Update()
         {
             if (Raylib.WindowShouldClose())
                 World.RequestClose();
@@ -44,14 +57,6 @@ public sealed class DesktopHost : Host
             long now = Stopwatch.GetTimestamp();
             World.RunFrame(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
-
-            // Showing a frame also sleeps until the next is due.
-            if (frameRate != Time.TargetFrameRate)
-                Raylib.SetTargetFPS(frameRate = Time.TargetFrameRate);
-            if (Raylib.IsWindowMinimized())
-                SleepUnseen();
-            else
-                _window.Draw();
         }
     }
 

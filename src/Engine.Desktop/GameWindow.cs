@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
@@ -15,6 +16,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly SceneRenderer _scenes;
     private readonly WidgetRenderer _widgets;
+    private readonly Handover _handover = new();
 
     /// <exception cref="NoDisplayException" />
     public GameWindow(string title, int width = 1280, int height = 720)
@@ -76,9 +78,34 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowPosition(((int)screen.X - width) / 2, ((int)screen.Y - height) / 2);
     }
 
+    /// <summary>How many frames a second <see cref="Draw(Action)"/> shows at most; 0 for as many as it can.</summary>
+    public int FrameRate { get; set; }
+
     /// <summary>Draws the current world as its last frame left it, shows it, and takes in the system's events.</summary>
     /// <param name="screenshotPath">Where to save the frame as a PNG as well.</param>
     public void Draw(string? screenshotPath = null)
+    {
+        Send(screenshotPath);
+        Show();
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Draws the current world as its last frame left it and hands it to the renderer; then, while the renderer fills
+    /// it, waits for the frame to be due, takes in the system's events and runs <paramref name="next"/>, the next
+    /// frame's update; then shows it. A software renderer fills a frame on its own threads once the thread that draws
+    /// has sent the last of it: shown at once, a crowded fight's main thread waited for them a tenth of its frame.
+    /// </summary>
+    public void Draw(Action next)
+    {
+        Send(null);
+        WaitUntilDue();
+        Raylib.PollInputEvents();
+        next();
+        Show();
+    }
+
+    private void Send(string? screenshotPath)
     {
         Vector2 pixels = PixelSize;
         Views.Tally.Clear();
@@ -91,8 +118,31 @@ public sealed class GameWindow : IDisposable
         _widgets.DrawScreenBelow(int.MaxValue);
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, (int)pixels.X, (int)pixels.Y);
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        _handover.Now();
     }
+
+    /// <summary>Shows what was sent. The system's events are taken in by the caller, before the update that uses them.</summary>
+    private static void Show() => Raylib.SwapScreenBuffer();
+
+    /// <summary>A frame that came late is not made up for: the next is due a whole frame after it.</summary>
+    private void WaitUntilDue()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (FrameRate <= 0)
+        {
+            _due = now;
+            return;
+        }
+        if (_due > now)
+        {
+            Raylib.WaitTime(Stopwatch.GetElapsedTime(now, _due).TotalSeconds);
+            now = Stopwatch.GetTimestamp();
+        }
+        _due = now + Stopwatch.Frequency / FrameRate;
+    }
+
+    private long _due;
 
     public void Dispose()
     {

@@ -41,6 +41,34 @@ public sealed class RealPictureTests : GameTest
     }
 
     /// <summary>
+    /// The ground of a view that holds still is drawn into a kept picture and copied back in the frames after, colour
+    /// and depth: a crowded fight comes out the same to the pixel, figures and marks hidden by the ground as before,
+    /// and a view that moves is drawn as ever.
+    /// </summary>
+    [LinuxFact]
+    public void A_still_fight_is_drawn_alike_with_its_ground_kept_and_drawn_anew()
+    {
+        GameWindow window = CrowdedFight();
+        window.Views.Painter.KeepsGround = false;
+        (byte[] drawn, int sent) = Picture(window, culls: true);
+        window.Views.Painter.KeepsGround = true;
+        (byte[] keeping, _) = Picture(window, culls: true);
+        (byte[] kept, int keptSent) = Picture(window, culls: true);
+
+        Assert.Equal(0, Differing(drawn, keeping));
+        Assert.Equal(0, Differing(drawn, kept));
+        Assert.True(keptSent < sent, $"A kept ground should send none of its triangles: {keptSent} of {sent} sent.");
+
+        Engine.Camera camera = Client.BattleScene.Camera.CameraController.CurrentCamera!;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            camera.Node.Position += System.Numerics.Vector3.UnitX * 0.01f;
+            window.Draw();
+            Assert.True(window.Tally.Triangles > (sent + keptSent) / 2, "A view that moves has its ground drawn.");
+        }
+    }
+
+    /// <summary>
     /// Posed by the shader or shaded by the workers, the figures come out alike: but for a few pixels along edges,
     /// where the two sums round otherwise (61 of the 921,600 when this was written).
     /// </summary>

@@ -64,7 +64,7 @@ internal static class FigurePaths
         );
     }
 
-    private static bool IsSoftware(string? renderer) =>
+    public static bool IsSoftware(string? renderer) =>
         renderer is not null
         && SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 }

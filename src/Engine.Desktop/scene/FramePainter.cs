@@ -29,7 +29,9 @@ internal sealed class FramePainter : IDisposable
 
     private readonly ShaderProgram _toon = new("toon");
     private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
-    private readonly ShaderProgram _ground = new("ground");
+    private readonly ShaderProgram _groundShader = new("ground");
+    private readonly ShaderProgram _keepingShader = new("ground", "#define KEPT");
+    private readonly ShaderProgram _keptShader = new("filter", fragment: "kept");
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
     private readonly GpuStream _stream = new();
@@ -45,6 +47,7 @@ internal sealed class FramePainter : IDisposable
     private readonly InstanceRuns<RunKind> _runs = new();
     private readonly int[] _members = new int[MostInstances];
     private readonly FigureShaders _shaders = new(() => Host.Current.Log);
+    private readonly GroundCache _ground = new();
     private readonly List<FigureBatch> _batches = [];
 
     /// <summary>Of each batch, the draw it began with, whose material it is drawn in.</summary>
@@ -77,6 +80,13 @@ internal sealed class FramePainter : IDisposable
     /// <summary>The path for this painter's figures, where it is not the one that suits the renderer.</summary>
     internal FigurePath? Path { get; set; }
 
+    /// <summary>Whether the ground of a view that stands still is kept from frame to frame, as it is but to compare.</summary>
+    internal bool KeepsGround
+    {
+        get => _ground.Enabled;
+        set => _ground.Enabled = value;
+    }
+
     /// <summary>Whether the workers leave out the triangles that would draw nothing, as they do but to compare.</summary>
     internal bool Culls { get; set; } = true;
 
@@ -106,10 +116,12 @@ internal sealed class FramePainter : IDisposable
     }
 
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
-    public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
+    /// <param name="cleared">What the view was cleared to just before, colour and depth; null where it was not.</param>
+    public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1, Color? cleared = null)
     {
         Rlgl.DrawRenderBatchActive();
         PlanMeshes(frame, outlinePixel, opacity);
+        (int X, int Y, int Width, int Height) box = ViewBox();
         _wide = _processing ? WideViewport.Widen() : default;
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
@@ -119,7 +131,19 @@ internal sealed class FramePainter : IDisposable
         // with it while the main thread sends the meshes, though they then shade some ground that figures hide.
         // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
         Rlgl.DisableBackfaceCulling();
-        DrawGround(frame);
+        switch (_ground.Plan(frame, cleared, box, _wide.IsWide))
+        {
+            case GroundWay.Drawn:
+                DrawGround(frame);
+                break;
+            case GroundWay.Keep:
+                KeepGround(frame, cleared!.Value);
+                DrawKeptGround();
+                break;
+            case GroundWay.Kept:
+                DrawKeptGround();
+                break;
+        }
         if (frame.Grounds.Count > 0)
             _handover.Now();
         Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
@@ -161,17 +185,41 @@ internal sealed class FramePainter : IDisposable
     {
         _meshes.Sweep();
         _bitmaps.Sweep();
+        _ground.Sweep();
     }
 
     public void Dispose()
     {
         foreach (
             IDisposable owned in (IDisposable[])
-                [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps, _shaders]
+                [
+                    _toon,
+                    _dissolve,
+                    _groundShader,
+                    _stamp,
+                    _filter,
+                    _stream,
+                    _figures,
+                    _meshes,
+                    _bitmaps,
+                    _shaders,
+                    _ground,
+                ]
         )
             owned.Dispose();
         _posed?.Dispose();
         _posedDissolve?.Dispose();
+    }
+
+    /// <summary>What the view fills: the viewport, within the scissor where it keeps anything out.</summary>
+    private static (int X, int Y, int Width, int Height) ViewBox()
+    {
+        (int x, int y, int width, int height) = Gl.Viewport();
+        if (Gl.Scissor() is not { } kept)
+            return (x, y, width, height);
+        (int left, int bottom) = (Math.Max(x, kept.X), Math.Max(y, kept.Y));
+        (int right, int top) = (Math.Min(x + width, kept.X + kept.Width), Math.Min(y + height, kept.Y + kept.Height));
+        return (left, bottom, Math.Max(right - left, 0), Math.Max(top - bottom, 0));
     }
 
     private static void Release()
@@ -181,7 +229,10 @@ internal sealed class FramePainter : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void DrawGround(SceneFrame frame)
+    private void DrawGround(SceneFrame frame) => DrawGround(frame, _groundShader, Matrix4x4.Identity);
+
+    /// <param name="turn">Last, after the view's projection.</param>
+    private void DrawGround(SceneFrame frame, ShaderProgram shader, in Matrix4x4 turn)
     {
         Bitmap? bound = null;
         foreach (GroundDraw ground in frame.Grounds)
@@ -190,13 +241,46 @@ internal sealed class FramePainter : IDisposable
             {
                 bound = ground.Picture;
                 Rlgl.EnableTexture(_bitmaps.Get(bound).Id);
-                _ground.Use();
-                _ground.Set("viewProjection", ground.Placement * frame.ViewProjection * _wide.ToClip);
-                _ground.Set("area", ground.Area);
+                shader.Use();
+                shader.Set("viewProjection", ground.Placement * frame.ViewProjection * _wide.ToClip * turn);
+                shader.Set("area", ground.Area);
             }
             _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
             Tally.Add(ground.Mesh.TriangleCount, ground.Mesh.SurfaceVertexCount);
         }
+    }
+
+    /// <summary>
+    /// Draws the ground into the kept picture as into the view: the same viewport and scissor, and what the view was
+    /// cleared to.
+    /// </summary>
+    private void KeepGround(SceneFrame frame, Color cleared)
+    {
+        uint view = Gl.Framebuffer();
+        Rlgl.EnableFramebuffer(_ground.Picture.Framebuffer);
+        ViewRenderer.ClearTo(cleared);
+        _ground.ClearDepth();
+        DrawGround(frame, _keepingShader, _ground.Flipped ? Matrix4x4.CreateScale(1, -1, 1) : Matrix4x4.Identity);
+        Rlgl.EnableFramebuffer(view);
+    }
+
+    /// <summary>
+    /// The kept colour and depth copied into the view, which was cleared as the kept picture was: where no ground is,
+    /// the farthest depth is written over the farthest.
+    /// </summary>
+    private void DrawKeptGround()
+    {
+        _keptShader.Use();
+        _keptShader.Set("depth", 1);
+        _keptShader.Set("flippedHeight", _ground.Flipped ? _ground.Picture.Texture.Height : 0);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_ground.Depth);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_ground.Picture.Texture.Id);
+        _stream.Draw(_wholeView);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private void DrawStamps(SceneFrame frame, StampBatch batch, float opacity)

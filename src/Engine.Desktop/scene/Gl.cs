@@ -39,6 +39,16 @@ internal static unsafe class Gl
         "glIsEnabled"
     );
 
+    private const int DrawFramebufferKind = 0x8CA6;
+
+    /// <summary>What is drawn into: a framebuffer, or 0 for the window.</summary>
+    public static uint Framebuffer()
+    {
+        int bound = 0;
+        GetIntegers(DrawFramebufferKind, &bound);
+        return (uint)bound;
+    }
+
     /// <summary>In pixels, of what is drawn into.</summary>
     public static Vector2 ViewportSize()
     {

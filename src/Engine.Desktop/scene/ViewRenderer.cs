@@ -36,11 +36,12 @@ public sealed class ViewRenderer : IDisposable
 
         Rect drawn = unfiltered is null ? area : area with { X = 0, Y = 0 };
         Bind(unfiltered?.Framebuffer ?? destination, drawn);
+        Color? cleared = null;
         if (camera.Background is not null || camera.Target is not null || unfiltered is not null)
-            Clear(camera.Background ?? Color.Clear, drawn);
+            Clear((cleared = camera.Background ?? Color.Clear).Value, drawn);
         else if (camera != RenderWorld.Current.Cameras[0] && _frame.Meshes.Count > 0)
             ClearDepth();
-        _painter.Draw(_frame, 1 / Math.Min(area.Height, FramePainter.DesignHeight));
+        _painter.Draw(_frame, 1 / Math.Min(area.Height, FramePainter.DesignHeight), cleared: cleared);
 
         if (unfiltered is null)
             return;
@@ -123,6 +124,13 @@ public sealed class ViewRenderer : IDisposable
     private static void Clear(Color color, Rect area)
     {
         Scissor(area);
+        ClearTo(color);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Clears the colour, premultiplied, and the depth of what is bound, within the scissor where it is on.</summary>
+    internal static void ClearTo(Color color)
+    {
         Rlgl.ClearColor(
             Color.ToByte(color.R * color.A),
             Color.ToByte(color.G * color.A),
@@ -130,7 +138,6 @@ public sealed class ViewRenderer : IDisposable
             Color.ToByte(color.A)
         );
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
     }
 
     private static void ClearDepth()
