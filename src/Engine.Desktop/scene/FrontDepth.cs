@@ -104,14 +104,16 @@ internal sealed class FrontDepth
     /// view's depth or behind the eye, covers nothing.
     /// </summary>
     /// <param name="a">In pixels, with the depth as z; a corner behind the eye is not a number.</param>
-    public void Cover(Vector3 a, Vector3 b, Vector3 c, bool mirrored)
+    public void Cover(in Vector3 a, in Vector3 b, in Vector3 c, bool mirrored)
     {
         float twiceArea = TwiceArea(a, b, c);
         float doubt = ShadedFigures.AreaDoubt(a.AsVector2(), b.AsVector2(), c.AsVector2());
         if (!(mirrored ? twiceArea > doubt : twiceArea < -doubt) || !IsNear(a, b, c))
             return;
-        float far = Math.Max(a.Z, Math.Max(b.Z, c.Z));
-        if (!(far <= 1) || !(Math.Min(a.Z, Math.Min(b.Z, c.Z)) >= -1))
+        // The depths are numbers where the area is one, and a margin is added to the farthest before it is coded, so
+        // the processor's own least and greatest give what the careful ones would, and faster.
+        float far = float.MaxNative(a.Z, float.MaxNative(b.Z, c.Z));
+        if (!(far <= 1) || !(float.MinNative(a.Z, float.MinNative(b.Z, c.Z)) >= -1))
             return;
         // A triangle too small to hold a pixel's centre surely covers nothing, and needs none of the sums below.
         Box box = Centres(a, b, c, -ShadedFigures.Snap);
@@ -127,7 +129,7 @@ internal sealed class FrontDepth
     /// Whether every pixel whose centre the triangle could cover, however the renderer snaps its corners, is covered
     /// nearer than the nearest of its corners; a triangle with many such pixels is not tried.
     /// </summary>
-    public bool Hides(Vector3 a, Vector3 b, Vector3 c)
+    public bool Hides(in Vector3 a, in Vector3 b, in Vector3 c)
     {
         float twiceArea = TwiceArea(a, b, c);
         if (float.IsNaN(twiceArea) || !IsNear(a, b, c))
@@ -135,7 +137,8 @@ internal sealed class FrontDepth
         Box box = Centres(a, b, c, ShadedFigures.Snap);
         if ((long)(box.Right - box.Left + 1) * (box.Top - box.Bottom + 1) > MostTried)
             return false;
-        float nearest = Math.Min(a.Z, Math.Min(b.Z, c.Z));
+        // As where the front is covered: a margin is taken from the nearest before it is coded.
+        float nearest = float.MinNative(a.Z, float.MinNative(b.Z, c.Z));
         // Most triangles tried are seen, and the pixel under their middle tells so before the sums below: a depth
         // there no nearer than the triangle's, as it would be with no doubt for the slope, is one it could be drawn over.
         // Where that pixel is not one that the triangle could cover, the triangle is only sent, never wrongly hidden.
@@ -154,7 +157,7 @@ internal sealed class FrontDepth
     /// Whether the step holds at each pixel of the box whose centre lies within the triangle's sides, until one fails:
     /// surely inside where the step covers, or near where it tries.
     /// </summary>
-    private bool Every<TStep>(Vector3 a, Vector3 b, Vector3 c, float twiceArea, Box box, TStep step)
+    private bool Every<TStep>(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea, Box box, TStep step)
         where TStep : struct, IStep
     {
         // Made here, not handed in, so that its sums are not copied at each call.
@@ -280,7 +283,7 @@ internal sealed class FrontDepth
         float fromFar = 1 - depth;
         if (!(fromFar > 0))
             return up ? Open : (ushort)(Open - 1);
-        long steps = BitConverter.SingleToInt32Bits(Math.Min(fromFar, 2)) - (long)Finest;
+        long steps = BitConverter.SingleToInt32Bits(float.MinNative(fromFar, 2)) - (long)Finest;
         if (steps < 0)
             return up ? Open : (ushort)(Open - 1);
         long whole = up ? steps >> Coarseness : (steps + (1 << Coarseness) - 1) >> Coarseness;
@@ -306,7 +309,7 @@ internal sealed class FrontDepth
         private readonly Vector<float> _acrossZ;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Sides(Vector3 a, Vector3 b, Vector3 c, float twiceArea, Box box, bool inside)
+        public Sides(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea, Box box, bool inside)
         {
             // From the first corner, so that the sums stay small wherever the triangle is.
             float turn = twiceArea < 0 ? -1 : 1;
@@ -375,7 +378,7 @@ internal sealed class FrontDepth
     /// </summary>
     /// <remarks>Of corners across and up that are numbers, which the triangle's area being one tells.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsNear(Vector3 a, Vector3 b, Vector3 c) =>
+    private static bool IsNear(in Vector3 a, in Vector3 b, in Vector3 c) =>
         Vector2.MaxNative(
             Vector2.Abs(a.AsVector2()),
             Vector2.MaxNative(Vector2.Abs(b.AsVector2()), Vector2.Abs(c.AsVector2()))
@@ -383,7 +386,7 @@ internal sealed class FrontDepth
             is { X: <= Reach, Y: <= Reach };
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float TwiceArea(Vector3 a, Vector3 b, Vector3 c)
+    private static float TwiceArea(in Vector3 a, in Vector3 b, in Vector3 c)
     {
         Vector2 ab = (b - a).AsVector2();
         Vector2 ac = (c - a).AsVector2();
@@ -391,7 +394,8 @@ internal sealed class FrontDepth
     }
 
     /// <summary>How far the triangle's depth changes across the whole view, left to right and bottom to top.</summary>
-    private float Slope(Vector3 a, Vector3 b, Vector3 c, float twiceArea)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Slope(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea)
     {
         Vector3 ab = b - a;
         Vector3 ac = c - a;
@@ -407,7 +411,7 @@ internal sealed class FrontDepth
     /// <see cref="IsNear"/>).
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Box Centres(Vector3 a, Vector3 b, Vector3 c, float reach)
+    private Box Centres(in Vector3 a, in Vector3 b, in Vector3 c, float reach)
     {
         Vector2 low =
             Vector2.MinNative(a.AsVector2(), Vector2.MinNative(b.AsVector2(), c.AsVector2()))

@@ -155,16 +155,14 @@ internal sealed class ShadedFigures
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                (Vector3 sa, Vector3 sb, Vector3 sc) = (
-                    a < surface ? surfaceOnScreen[a] : onScreen[a],
-                    b < surface ? surfaceOnScreen[b] : onScreen[b],
-                    c < surface ? surfaceOnScreen[c] : onScreen[c]
-                );
+                ref readonly Vector3 sa = ref a < surface ? ref surfaceOnScreen[a] : ref onScreen[a];
+                ref readonly Vector3 sb = ref b < surface ? ref surfaceOnScreen[b] : ref onScreen[b];
+                ref readonly Vector3 sc = ref c < surface ? ref surfaceOnScreen[c] : ref onScreen[c];
                 if (
                     view.Culls
                     && (
                         IsUnseen(sa.AsVector2(), sb.AsVector2(), sc.AsVector2(), view.Mirrored, view.Pixels)
-                        || front is not null && front.Hides(sa, sb, sc)
+                        || front is not null && front.Hides(in sa, in sb, in sc)
                     )
                 )
                     continue;
@@ -427,14 +425,15 @@ internal sealed class ShadedFigures
         float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
         if (float.IsNaN(twiceArea))
             return false;
+        // About half face the culled way, and are told so before the box is found.
+        float doubt = AreaDoubt(a, b, c);
+        if (mirrored ? twiceArea < -doubt : twiceArea > doubt)
+            return true;
         // Every corner is a number, or the area would not be.
         Vector2 low = Vector2.MinNative(a, Vector2.MinNative(b, c));
         Vector2 high = Vector2.MaxNative(a, Vector2.MaxNative(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
-        float doubt = AreaDoubt(a, b, c);
-        return beside
-            || (mirrored ? twiceArea < -doubt : twiceArea > doubt)
-            || CoversNoCentre(a, b, c, twiceArea, low, high);
+        return beside || CoversNoCentre(a, b, c, twiceArea, low, high);
     }
 
     /// <summary>Snapped, each corner moves less than a snap across and up, which changes twice the area by less than this.</summary>
