@@ -50,21 +50,23 @@ public sealed class RealPictureTests : GameTest
     {
         GameWindow window = CrowdedFight();
         window.Views.Painter.KeepsGround = false;
-        (byte[] drawn, int sent) = Picture(window, culls: true);
+        (byte[] drawn, _) = Picture(window, culls: true);
+        int ground = window.Tally.GroundTriangles;
         window.Views.Painter.KeepsGround = true;
         (byte[] keeping, _) = Picture(window, culls: true);
-        (byte[] kept, int keptSent) = Picture(window, culls: true);
+        (byte[] kept, _) = Picture(window, culls: true);
 
         Assert.Equal(0, Differing(drawn, keeping));
         Assert.Equal(0, Differing(drawn, kept));
-        Assert.True(keptSent < sent, $"A kept ground should send none of its triangles: {keptSent} of {sent} sent.");
+        Assert.True(ground > 0, "A fight's ground is drawn.");
+        Assert.Equal(0, window.Tally.GroundTriangles);
 
         Engine.Camera camera = Client.BattleScene.Camera.CameraController.CurrentCamera!;
         for (int frame = 0; frame < 3; frame++)
         {
             camera.Node.Position += System.Numerics.Vector3.UnitX * 0.01f;
             window.Draw();
-            Assert.True(window.Tally.Triangles > (sent + keptSent) / 2, "A view that moves has its ground drawn.");
+            Assert.True(window.Tally.GroundTriangles > 0, "A view that moves has its ground drawn.");
         }
     }
 

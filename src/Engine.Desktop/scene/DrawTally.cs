@@ -12,6 +12,9 @@ public sealed class DrawTally
     /// <summary>The corners that the draws reach, each counted once for each draw that reaches it.</summary>
     public int Vertices { get; private set; }
 
+    /// <summary>Of the triangles, those of grounds: none where a still view's ground was copied from where it is kept.</summary>
+    public int GroundTriangles { get; private set; }
+
     /// <summary>Batches of figures shaded on the processor's workers.</summary>
     public int ShadedBatches { get; private set; }
 
@@ -28,7 +31,14 @@ public sealed class DrawTally
             _ => "both",
         };
 
-    internal void Clear() => (Draws, Triangles, Vertices, ShadedBatches, PosedBatches) = (0, 0, 0, 0, 0);
+    internal void Clear() =>
+        (Draws, Triangles, Vertices, GroundTriangles, ShadedBatches, PosedBatches) = (0, 0, 0, 0, 0, 0);
+
+    internal void AddGround(int triangles, int vertices)
+    {
+        GroundTriangles += triangles;
+        Add(triangles, vertices);
+    }
 
     internal void Batch(bool shaded)
     {

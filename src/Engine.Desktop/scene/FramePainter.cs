@@ -246,7 +246,7 @@ internal sealed class FramePainter : IDisposable
                 shader.Set("area", ground.Area);
             }
             _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
-            Tally.Add(ground.Mesh.TriangleCount, ground.Mesh.SurfaceVertexCount);
+            Tally.AddGround(ground.Mesh.TriangleCount, ground.Mesh.SurfaceVertexCount);
         }
     }
 
