@@ -17,12 +17,12 @@ internal enum GroundWay
 
 /// <summary>
 /// The ground of a view that stands still, kept as it was drawn, colour and depth, and copied back pixel for pixel in
-/// the frames after, in place of its triangles. A map's ground is the same from frame to frame
-/// while the camera holds still, as it does through most of a classic fight, and a software renderer sets up each of
-/// its thousands of triangles on the thread that draws: kept, they cost that thread nothing, while the renderer's own
-/// threads spend on the copy about what they spent on the ground. It is kept only once the view has been the same for two frames, so that a
-/// moving camera costs nothing more, and only where a software renderer draws: a graphics card shades a ground in a
-/// fraction of a frame.
+/// the frames after, in place of its triangles. A map's ground is the same from frame to frame while the camera holds
+/// still, as it does through most of a classic fight, and a software renderer sets up each of its thousands of
+/// triangles on the thread that draws: kept, they cost that thread nothing, while the renderer's own threads spend on
+/// the copy about what they spent on the ground. It is kept only once the view has been the same for two frames, so
+/// that a moving camera costs nothing more, and only where a software renderer draws: a graphics card shades a ground
+/// in a fraction of a frame.
 /// </summary>
 internal sealed unsafe class GroundCache : IDisposable
 {
