@@ -110,9 +110,8 @@ public sealed class GameWindow : IDisposable
         Vector2 pixels = PixelSize;
         Views.Tally.Clear();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(
-            new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B))
-        );
+        if (!_scenes.ClearsWindow(pixels))
+            ViewRenderer.ClearTo(Palette.Backdrop);
         _widgets.BeginFrame(pixels);
         _scenes.Draw(pixels, _widgets);
         _widgets.DrawScreenBelow(int.MaxValue);

@@ -12,11 +12,18 @@ namespace Engine.Desktop;
 /// <see cref="Ahead"/> are kept shaded and not yet drawn.
 /// </summary>
 /// <remarks>
+/// <para>
 /// No worker may stop the game. Every wait sleeps once it has spun briefly, and for no longer than the patience: a
 /// worker that has kept the main thread waiting that long loses its batch, which the main thread shades itself, and a
 /// view whose workers are still busy when the next begins is posed by the shader. A fault stops the workers for good:
 /// it is logged once, and <see cref="Shaded"/> answers null for every batch from then on, which the caller poses by the
 /// shader.
+/// </para>
+/// <para>
+/// The workers' sums (<see cref="ShadedFigures"/>, <see cref="FrontDepth"/>) are compiled fully optimised before their
+/// first call. Compiled first for a quick start, as the runtime compiles the rest, they took the workers two to four
+/// times as long over a fight's first few hundred frames, and kept the main thread waiting past the patience.
+/// </para>
 /// </remarks>
 internal sealed class FigureShaders : IDisposable
 {

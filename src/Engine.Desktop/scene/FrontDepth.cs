@@ -104,6 +104,7 @@ internal sealed class FrontDepth
     /// view's depth or behind the eye, covers nothing.
     /// </summary>
     /// <param name="a">In pixels, with the depth as z; a corner behind the eye is not a number.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Cover(in Vector3 a, in Vector3 b, in Vector3 c, bool mirrored)
     {
         float twiceArea = TwiceArea(a, b, c);
@@ -129,6 +130,7 @@ internal sealed class FrontDepth
     /// Whether every pixel whose centre the triangle could cover, however the renderer snaps its corners, is covered
     /// nearer than the nearest of its corners; a triangle with many such pixels is not tried.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Hides(in Vector3 a, in Vector3 b, in Vector3 c)
     {
         float twiceArea = TwiceArea(a, b, c);
@@ -157,6 +159,7 @@ internal sealed class FrontDepth
     /// Whether the step holds at each pixel of the box whose centre lies within the triangle's sides, until one fails:
     /// surely inside where the step covers, or near where it tries.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Every<TStep>(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea, Box box, TStep step)
         where TStep : struct, IStep
     {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Engine.Desktop;
 
@@ -81,6 +82,28 @@ internal static unsafe class Gl
         int* box = stackalloc int[4];
         GetIntegers(kind, box);
         return (box[0], box[1], box[2], box[3]);
+    }
+
+    private const uint ColorBits = 0x4000;
+    private const uint DepthBits = 0x100;
+    private const uint StencilBits = 0x400;
+
+    private static readonly delegate* unmanaged<uint, void> ClearBits = (delegate* unmanaged<uint, void>)Export(
+        "glClear"
+    );
+
+    /// <summary>
+    /// Clears the depth of what is bound, and the colour where asked, within the scissor where it is on. Nothing draws
+    /// with the stencil, but it is cleared with the depth that it shares its pixels with, so that a software renderer
+    /// fills both as one rather than keeping the stencil's bits as they were: on llvmpipe each clear of a 1280 × 720
+    /// window's depth cost its threads about 5 ms less a frame.
+    /// </summary>
+    public static void Clear(bool color)
+    {
+        if (ClearBits != null)
+            ClearBits((color ? ColorBits : 0) | DepthBits | StencilBits);
+        else if (color)
+            Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>What the driver calls the renderer that draws, or null where it says nothing.</summary>

@@ -13,6 +13,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public ViewRenderer Views { get; } = new();
 
+    /// <summary>Whether the first camera clears the whole window before anything is drawn into it.</summary>
+    public bool ClearsWindow(Vector2 pixels) =>
+        RenderWorld.Current.Cameras is [Camera first, ..]
+        && ViewRenderer.ClearsWindow(first, Canvas.PixelsPerUnit(pixels), pixels);
+
     /// <summary>Leaves the whole window bound.</summary>
     public void Draw(Vector2 pixels, WidgetRenderer widgets)
     {

@@ -93,6 +93,7 @@ internal sealed class ShadedFigures
     /// </summary>
     /// <param name="front">Of the view's opaque figures, as much as is covered yet: a triangle it hides is left out too.</param>
     /// <param name="posed">Where the batch's surface corners fall, as its covering found them, which need not be found again.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(
         in FigureBatch batch,
         ReadOnlySpan<Vector4> rows,
@@ -189,6 +190,7 @@ internal sealed class ShadedFigures
 
     /// <summary>Covers the front with each figure's surface.</summary>
     /// <param name="posed">Where the surface corners are kept, for the batch's shading; or none.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Cover(
         in FigureBatch batch,
         ReadOnlySpan<Vector4> rows,
@@ -260,6 +262,7 @@ internal sealed class ShadedFigures
 
     /// <summary>Where the corner lies in the view; an outline's corner is moved out from its figure.</summary>
     /// <param name="world">Where it lies in the world, where it is asked for or is an outline's.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Place(
         in MeshVertex vertex,
         ReadOnlySpan<Matrix4x4> placing,
@@ -290,6 +293,7 @@ internal sealed class ShadedFigures
     /// <see cref="Place(in MeshVertex, ReadOnlySpan{Matrix4x4}, in Dress, in FigureView, bool, out Vector3)"/> places
     /// each: the same sums in the same order, fused alike, to the bit.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void OutlineEight(
         CornerColumns columns,
         int first,
@@ -372,6 +376,7 @@ internal sealed class ShadedFigures
     }
 
     /// <summary>The corner's colour, with how much light it takes; an outline is all of its own colour, in any light.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Paint(
         in MeshVertex vertex,
         ReadOnlySpan<Matrix4x4> placing,
@@ -417,6 +422,7 @@ internal sealed class ShadedFigures
     /// </summary>
     /// <param name="a">In pixels, or not a number.</param>
     /// <param name="pixels">The view's width and height.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsUnseen(Vector2 a, Vector2 b, Vector2 c, bool mirrored, Vector2 pixels)
     {
         Vector2 ab = b - a;
@@ -462,6 +468,7 @@ internal sealed class ShadedFigures
     /// </summary>
     /// <param name="low">The least x and y of its corners.</param>
     /// <param name="high">The greatest.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool CoversNoCentre(Vector2 a, Vector2 b, Vector2 c, float twiceArea, Vector2 low, Vector2 high)
     {
         // A pixel's centre is at a whole number and a half; these bound the whole numbers below those it may cover.
@@ -612,6 +619,7 @@ internal sealed class CornerColumns
 
     /// <summary>Where each surface corner falls on the screen, posed by its bone's matrix to the view.</summary>
     /// <param name="placing">For each bone, the matrix to the world, then the one to the view.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void OnScreen(
         ReadOnlySpan<MeshVertex> mesh,
         ReadOnlySpan<Matrix4x4> placing,
@@ -648,6 +656,7 @@ internal sealed class CornerColumns
     /// Eight corners from the first, into x, y and depth by column. The sums are those of a corner transformed alone,
     /// in the same order and fused alike, and so are the divisions of its place on the screen.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Eight(int first, in Matrix4x4 toView, Vector2 halfPixels, Span<float> screen)
     {
         Vector256<float> x = Vector256.LoadUnsafe(ref _x[first]);

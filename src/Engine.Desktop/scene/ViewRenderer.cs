@@ -29,8 +29,7 @@ public sealed class ViewRenderer : IDisposable
     {
         uint destination = camera.Target is { } target ? _targets.Get(target).Framebuffer : 0;
         Rect area = InPixels(camera.ScreenRect, camera.Target is null ? pixelsPerUnit : 1);
-        float shockWave = camera.Node.Get<ShockWaveFilter>() is { Enabled: true } wave ? wave.Strength : 1;
-        float glow = camera.Node.Get<GlowFilter>() is { Enabled: true } bloom ? bloom.Precision : 1;
+        (float shockWave, float glow) = Filters(camera);
         GpuTarget? unfiltered = shockWave < 1 || glow < 1 ? Unfiltered((int)area.Width, (int)area.Height) : null;
         RenderWorld.Current.Gather(camera, _frame);
 
@@ -48,6 +47,26 @@ public sealed class ViewRenderer : IDisposable
         Bind(destination, area);
         _painter.Copy(unfiltered.Texture, shockWave, glow);
     }
+
+    /// <summary>
+    /// Whether the camera, drawn first, clears the whole window, colour and depth, so that the window need not be cleared
+    /// before it: a software renderer pays for every pixel of a clear.
+    /// </summary>
+    /// <param name="pixels">The window's size.</param>
+    internal static bool ClearsWindow(Camera camera, float pixelsPerUnit, Vector2 pixels)
+    {
+        if (camera.Target is not null || camera.Background is null || Filters(camera) != (1, 1))
+            return false;
+        Rect area = InPixels(camera.ScreenRect, pixelsPerUnit);
+        return area.X <= 0 && area.Y <= 0 && area.X + area.Width >= pixels.X && area.Y + area.Height >= pixels.Y;
+    }
+
+    /// <summary>How far the camera's shock wave has run and its glow's threshold; 1 where either is off.</summary>
+    private static (float ShockWave, float Glow) Filters(Camera camera) =>
+        (
+            camera.Node.Get<ShockWaveFilter>() is { Enabled: true } wave ? wave.Strength : 1,
+            camera.Node.Get<GlowFilter>() is { Enabled: true } bloom ? bloom.Precision : 1
+        );
 
     public void Render(Portrait portrait)
     {
@@ -137,13 +156,13 @@ public sealed class ViewRenderer : IDisposable
             Color.ToByte(color.B * color.A),
             Color.ToByte(color.A)
         );
-        Rlgl.ClearScreenBuffers();
+        Gl.Clear(color: true);
     }
 
     private static void ClearDepth()
     {
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
+        Gl.Clear(color: false);
         Rlgl.ColorMask(true, true, true, true);
     }
 
