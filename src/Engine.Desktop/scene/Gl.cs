@@ -104,6 +104,12 @@ internal static unsafe class Gl
             ClearBits((color ? ColorBits : 0) | DepthBits | StencilBits);
         else if (color)
             Rlgl.ClearScreenBuffers();
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
     }
 
     /// <summary>What the driver calls the renderer that draws, or null where it says nothing.</summary>

@@ -159,12 +159,7 @@ public sealed class ViewRenderer : IDisposable
         Gl.Clear(color: true);
     }
 
-    private static void ClearDepth()
-    {
-        Rlgl.ColorMask(false, false, false, false);
-        Gl.Clear(color: false);
-        Rlgl.ColorMask(true, true, true, true);
-    }
+    private static void ClearDepth() => Gl.Clear(color: false);
 
     private GpuTarget Unfiltered(int width, int height)
     {
