@@ -12,6 +12,27 @@ internal enum FigurePath
     Processor,
 }
 
+/// <summary>
+/// Which path a view's figures take: the processor's where they are at least <see cref="Crowd"/> triangles, else the
+/// shader's.
+/// </summary>
+/// <param name="Why">Told in the log.</param>
+internal readonly record struct FigureChoice(int Crowd, string Why)
+{
+    public static FigureChoice Always(FigurePath path, string why) =>
+        new(path == FigurePath.Processor ? 0 : int.MaxValue, why);
+
+    public FigurePath For(int triangles) => triangles >= Crowd ? FigurePath.Processor : FigurePath.Shader;
+
+    public override string ToString() =>
+        Crowd switch
+        {
+            0 => "the processor path",
+            int.MaxValue => "the shader path",
+            _ => $"the processor path in a view of at least {Crowd} figures' triangles, else the shader path",
+        };
+}
+
 /// <summary>Which path suits the renderer and the machine, and why.</summary>
 internal static class FigurePaths
 {
@@ -19,19 +40,30 @@ internal static class FigurePaths
     public const string Forcing = "CORVATH_FIGURE_PATH";
 
     /// <summary>
-    /// The fewest processors on which a software renderer draws a crowded fight sooner with the figures posed on
-    /// workers, measured on a 15-processor machine with Mesa's llvmpipe, in pairs against the shader path, with the
+    /// The fewest processors on which a software renderer draws a fight sooner with the figures posed on workers,
+    /// however many, measured on a 15-processor machine with Mesa's llvmpipe, in pairs against the shader path, with the
     /// renderer's threads held to the processors given. On all fifteen, quiet, the Corvath frame came down from
     /// 13.1–14.9 ms to 8.2–11.1 ms and the classic from 10.5–12.2 to 7.7–10.6 ms. On eight the two were about even,
-    /// the classic frame slower (9.0 against 10.8 ms). On four the workers were slower in every pair of either battle:
-    /// the renderer's own threads want the processors. On fifteen, since the workers sleep between views, are four,
+    /// the classic frame slower (9.0 against 10.8 ms). On fifteen, since the workers sleep between views, are four,
     /// pose each surface corner once and eight corners of a bone at a time, the Corvath fight frame cost 72.7–85.2 ms
     /// of processor time against the shader's 73.7–87.5 (no more in 8 of 17 pairs), the classic 84.0–90.8
-    /// against 77.3–90.4 (more in every pair). On four they cost about what the shader does (62.4–74.4 ms against
-    /// 61.8–75.4) but drew the Corvath frame later (18.8–23.8 ms against 19.1–20.0), so they are only for frames that
-    /// would otherwise be late.
+    /// against 77.3–90.4 (more in every pair).
     /// </summary>
     public const int LeastProcessors = 12;
+
+    /// <summary>
+    /// The fewest processors on which the workers pay for a crowd (<see cref="Crowd"/>). On four, where the frame is
+    /// about as long as the process's processor time over four, the Corvath fight (111 k figures' triangles, of which
+    /// the workers sent 37 k) was drawn sooner by the workers in 8 of 8 pairs, 29.2–30.6 ms against 31.1–34.0, for
+    /// 110–117 ms of processor time against 115–123: the renderer's threads filled 11 ms less, the hidden triangles
+    /// left out, and the main thread spent 12 ms less, for the workers' 18. The classic fight (68 k) was drawn
+    /// sooner by the shader in 6 of 8, 27.5–28.9 ms against 27.3–30.0, its triangles too few for what the workers save
+    /// the renderer to make up for their cost.
+    /// </summary>
+    public const int LeastProcessorsForCrowds = 4;
+
+    /// <summary>Of a view's figures, the triangles from which the workers pay on fewer than <see cref="LeastProcessors"/>.</summary>
+    public const int Crowd = 90_000;
 
     /// <summary>
     /// What GL_RENDERER names when the picture is drawn by the processor, not by a graphics card. The front's margins
@@ -43,24 +75,30 @@ internal static class FigurePaths
     /// <param name="renderer">GL_RENDERER, or null where it could not be read.</param>
     /// <param name="processors">That this process may run on.</param>
     /// <param name="forced">What <see cref="Forcing"/> holds, or null.</param>
-    public static (FigurePath Path, string Why) Choose(string? renderer, int processors, string? forced)
+    public static FigureChoice Choose(string? renderer, int processors, string? forced)
     {
         if (string.Equals(forced, "shader", StringComparison.OrdinalIgnoreCase))
-            return (FigurePath.Shader, $"{Forcing} asks for it");
+            return FigureChoice.Always(FigurePath.Shader, $"{Forcing} asks for it");
         if (string.Equals(forced, "processor", StringComparison.OrdinalIgnoreCase))
-            return (FigurePath.Processor, $"{Forcing} asks for it");
+            return FigureChoice.Always(FigurePath.Processor, $"{Forcing} asks for it");
         string unknown = string.IsNullOrEmpty(forced) ? "" : $" ({Forcing}={forced} is neither shader nor processor)";
         if (!IsSoftware(renderer))
-            return (FigurePath.Shader, $"the renderer '{renderer ?? "unknown"}' is a graphics card{unknown}");
-        if (processors < LeastProcessors)
-            return (
+            return FigureChoice.Always(
                 FigurePath.Shader,
-                $"the software renderer '{renderer}' has {processors} processors, fewer than the {LeastProcessors} "
-                    + $"on which workers pay{unknown}"
+                $"the renderer '{renderer ?? "unknown"}' is a graphics card{unknown}"
             );
-        return (
-            FigurePath.Processor,
-            $"the software renderer '{renderer}' has {processors} processors, at least {LeastProcessors}{unknown}"
+        string has = $"the software renderer '{renderer}' has {processors} processors";
+        if (processors >= LeastProcessors)
+            return FigureChoice.Always(FigurePath.Processor, $"{has}, at least {LeastProcessors}{unknown}");
+        if (processors >= LeastProcessorsForCrowds)
+            return new(
+                Crowd,
+                $"{has}, fewer than {LeastProcessors}, on which workers pay for every view, and at least "
+                    + $"{LeastProcessorsForCrowds}, on which they pay for a crowd{unknown}"
+            );
+        return FigureChoice.Always(
+            FigurePath.Shader,
+            $"{has}, fewer than the {LeastProcessorsForCrowds} on which workers pay{unknown}"
         );
     }
 

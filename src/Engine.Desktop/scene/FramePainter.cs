@@ -91,27 +91,23 @@ internal sealed class FramePainter : IDisposable
     internal bool Culls { get; set; } = true;
 
     /// <summary>Chosen once, for the renderer that the process draws with.</summary>
-    private static (FigurePath Path, string Why)? s_chosen;
+    private static FigureChoice? s_chosen;
 
     /// <summary>The path that suits the renderer, told in the log when first chosen.</summary>
-    private static FigurePath Chosen
+    private static FigureChoice Chosen
     {
         get
         {
             if (s_chosen is { } chosen)
-                return chosen.Path;
-            (FigurePath path, string why) = FigurePaths.Choose(
+                return chosen;
+            chosen = FigurePaths.Choose(
                 Gl.Renderer(),
                 Environment.ProcessorCount,
                 Environment.GetEnvironmentVariable(FigurePaths.Forcing)
             );
-            s_chosen = (path, why);
-            Host.Current.Log.LogInformation(
-                "Figures are posed on the {Path} path: {Why}.",
-                path == FigurePath.Shader ? "shader" : "processor",
-                why
-            );
-            return path;
+            s_chosen = chosen;
+            Host.Current.Log.LogInformation("Figures are posed on {Path}: {Why}.", chosen.ToString(), chosen.Why);
+            return chosen;
         }
     }
 
@@ -319,8 +315,8 @@ internal sealed class FramePainter : IDisposable
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         if (draws.IsEmpty)
             return;
-        bool processor = (Path ?? Chosen) == FigurePath.Processor && !_shaders.Failed;
         bool outlines = RenderWorld.Current.DrawsOutlines;
+        bool processor = (Path ?? Chosen.For(Triangles(draws, outlines))) == FigurePath.Processor && !_shaders.Failed;
         LinkRuns(draws, opacity, outlines);
         int used = 0;
         foreach (bool seeThrough in (ReadOnlySpan<bool>)[false, true])
@@ -429,6 +425,15 @@ internal sealed class FramePainter : IDisposable
             _handover.Sent(batch.IndexCount / 3 * count);
             Tally.Add(batch.IndexCount / 3 * count, batch.VertexCount * count);
         }
+    }
+
+    /// <summary>Of the figures, as the shader would be sent them.</summary>
+    private int Triangles(ReadOnlySpan<MeshDraw> draws, bool outlines)
+    {
+        int indices = 0;
+        foreach (ref readonly MeshDraw draw in draws)
+            indices += IsOutlined(draw, outlines) ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
+        return indices / 3;
     }
 
     /// <summary>Opaque draws of one mesh, bones, shader and outline may be drawn as one.</summary>
