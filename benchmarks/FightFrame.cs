@@ -24,7 +24,9 @@ internal static class FightFrame
         Report.Figure($"{name}-time", fight, "ms");
         Report.Figure(name, fight / rounds.Min(round => round.Bare), "x");
         Report.Text($"{name}-path", Gallery.Window.Tally.FigurePath);
-        Report.Figure($"{name}-cpu", rounds.Select(round => round.Fight.Processor).Order().ElementAt(Rounds / 2), "ms");
+        // Of the calmest round too: in the first three or four the runtime is still compiling the game's code on a thread
+        // of its own, 13–24 ms a frame, and the sooner a frame is drawn, the more rounds that lasts into.
+        Report.Figure($"{name}-cpu", rounds.Min(round => round.Fight.Processor), "ms");
         ReportTally(name);
     }
 

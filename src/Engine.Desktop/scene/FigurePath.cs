@@ -52,17 +52,20 @@ internal static class FigurePaths
     public const int LeastProcessors = 12;
 
     /// <summary>
-    /// The fewest processors on which the workers pay for a crowd (<see cref="Crowd"/>). On four, where the frame is
-    /// about as long as the process's processor time over four, the Corvath fight (111 k figures' triangles, of which
-    /// the workers sent 37 k) was drawn sooner by the workers in 8 of 8 pairs, 29.2–30.6 ms against 31.1–34.0, for
-    /// 110–117 ms of processor time against 115–123: the renderer's threads filled 11 ms less, the hidden triangles
-    /// left out, and the main thread spent 12 ms less, for the workers' 18. The classic fight (68 k) was drawn
-    /// sooner by the shader in 6 of 8, 27.5–28.9 ms against 27.3–30.0, its triangles too few for what the workers save
-    /// the renderer to make up for their cost.
+    /// The fewest processors on which the workers pay for a crowd (<see cref="Crowd"/>), measured as above. On four,
+    /// where the frame is about as long as the process's processor time over four, the workers drew the Corvath fight
+    /// (111 k figures' triangles, of which they sent 37 k) sooner in 11 of 11 pairs, 29.2–30.9 ms against
+    /// 29.9–34.0, for 110–116 ms of processor time against 114–123: the renderer's threads filled 11 ms less, and the
+    /// main thread spent 12 ms less, for the workers' 18. The classic fight (68 k) was drawn sooner by the shader in 10
+    /// of 12, 27.5–29.1 ms against 27.3–30.4, its hidden triangles too few to make up for the workers' cost. On two,
+    /// the shader drew the Corvath fight sooner in both pairs, 47.4 and 49.3 ms against 53.4 and 49.7.
     /// </summary>
     public const int LeastProcessorsForCrowds = 4;
 
-    /// <summary>Of a view's figures, the triangles from which the workers pay on fewer than <see cref="LeastProcessors"/>.</summary>
+    /// <summary>
+    /// Of a view's figures, as many triangles as the shader would be sent, from which the workers pay on fewer than
+    /// <see cref="LeastProcessors"/>: midway between the two fights measured.
+    /// </summary>
     public const int Crowd = 90_000;
 
     /// <summary>

@@ -35,11 +35,12 @@ internal sealed class FigureShaders : IDisposable
 
     /// <summary>
     /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
-    /// software renderer with fifteen processors, whose own threads want every one of them, four drew the Corvath
-    /// frame in 11.9 ms against six's 12.5 (five pairs) and the classic in 11.1 against 11.3, and spent 2–3 ms a frame
-    /// less processor time on it; three were slower.
+    /// software renderer with fifteen processors, whose own threads want every one of them, two drew the Corvath frame
+    /// in 20.6–21.5 ms against four's 21.7–22.1 (three pairs) and the classic in 18.8–19.2 against 19.6–20.1, and
+    /// spent 3–10 ms a frame less processor time on it, once the runtime had compiled the game; one drew the Corvath
+    /// frame in 24.6–24.7 ms against two's 21.5–21.7.
     /// </summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited
