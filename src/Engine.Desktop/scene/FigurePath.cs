@@ -44,8 +44,8 @@ internal static class FigurePaths
     /// however many, measured on a 15-processor machine with Mesa's llvmpipe, in pairs against the shader path, with the
     /// renderer's threads held to the processors given. On all fifteen, quiet, the Corvath frame came down from
     /// 13.1–14.9 ms to 8.2–11.1 ms and the classic from 10.5–12.2 to 7.7–10.6 ms. On eight the two were about even,
-    /// the classic frame slower (9.0 against 10.8 ms). On fifteen, since the workers sleep between views, are four,
-    /// pose each surface corner once and eight corners of a bone at a time, the Corvath fight frame cost 72.7–85.2 ms
+    /// the classic frame slower (9.0 against 10.8 ms). On fifteen, once the workers slept between views, were four,
+    /// posed each surface corner once and eight corners of a bone at a time, the Corvath fight frame cost 72.7–85.2 ms
     /// of processor time against the shader's 73.7–87.5 (no more in 8 of 17 pairs), the classic 84.0–90.8
     /// against 77.3–90.4 (more in every pair).
     /// </summary>

@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws a gathered <see cref="SceneFrame"/> into whatever is bound, one call for each mesh and batch. Figures are posed
-/// by the path that suits the renderer (<see cref="FigurePaths"/>): in the vertex shader, or on the processor's workers,
-/// and by the shader for good once a worker has failed.
+/// by the path that suits the renderer, the machine and how many triangles the view's figures have
+/// (<see cref="FigurePaths"/>): in the vertex shader, or on the processor's workers, and by the shader for good once a
+/// worker has failed.
 /// </summary>
 internal sealed class FramePainter : IDisposable
 {
@@ -432,7 +433,7 @@ internal sealed class FramePainter : IDisposable
     {
         int indices = 0;
         foreach (ref readonly MeshDraw draw in draws)
-            indices += IsOutlined(draw, outlines) ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
+            indices += FigureBatch.IndicesOf(draw.Mesh, IsOutlined(draw, outlines));
         return indices / 3;
     }
 

@@ -42,7 +42,10 @@ internal readonly record struct FigureBatch(
     public const int DressRows = 4;
 
     public int VertexCount => Outlined ? Mesh.Vertices.Length : Mesh.SurfaceVertexCount;
-    public int IndexCount => Outlined ? Mesh.Indices.Length : Mesh.SurfaceIndexCount;
+    public int IndexCount => IndicesOf(Mesh, Outlined);
+
+    /// <summary>What one instance of the mesh sends the renderer, with its outline's shell or without.</summary>
+    public static int IndicesOf(Mesh mesh, bool outlined) => outlined ? mesh.Indices.Length : mesh.SurfaceIndexCount;
 }
 
 /// <summary>
