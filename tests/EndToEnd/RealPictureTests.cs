@@ -21,21 +21,26 @@ public sealed class RealPictureTests : GameTest
     private GameWindow? _window;
 
     /// <summary>
-    /// The workers leave out only triangles that the renderer would draw nothing of: a crowded fight drawn with them
-    /// and without is the same to the pixel, though far fewer triangles are sent.
+    /// The workers, and the ground's sending, leave out only triangles that the renderer would draw nothing of: a
+    /// crowded fight drawn with them and without is the same to the pixel, though far fewer triangles are sent.
     /// </summary>
     [LinuxFact]
     public void A_crowded_fight_is_drawn_alike_with_the_culls_on_and_off()
     {
         GameWindow window = CrowdedFight();
         window.Views.Painter.Path = FigurePath.Processor;
+        // Its ground drawn anew in every picture, as a moving camera's is.
+        window.Views.Painter.KeepsGround = false;
 
         (byte[] culled, int sent) = Picture(window, culls: true);
+        int groundSent = window.Tally.GroundTriangles;
         (byte[] whole, int all) = Picture(window, culls: false);
+        int ground = window.Tally.GroundTriangles;
         (byte[] again, _) = Picture(window, culls: true);
 
         Assert.Equal(window.PixelSize.X * window.PixelSize.Y * 4, culled.Length);
         Assert.True(sent < all * 0.8, $"The culls should leave out many of {all} triangles, not {all - sent}.");
+        Assert.True(groundSent < ground, $"The ground's triangles beside the view should be left out, of {ground}.");
         Assert.Equal(0, Differing(culled, again));
         Assert.Equal(0, Differing(culled, whole));
     }

@@ -88,7 +88,10 @@ internal sealed class FramePainter : IDisposable
         set => _ground.Enabled = value;
     }
 
-    /// <summary>Whether the workers leave out the triangles that would draw nothing, as they do but to compare.</summary>
+    /// <summary>
+    /// Whether triangles that would draw nothing are left out, the figures' by the workers and the ground's beside the
+    /// view, as they are but to compare.
+    /// </summary>
     internal bool Culls { get; set; } = true;
 
     /// <summary>Chosen once, for the renderer that the process draws with.</summary>
@@ -242,10 +245,35 @@ internal sealed class FramePainter : IDisposable
                 shader.Set("viewProjection", ground.Placement * frame.ViewProjection * _wide.ToClip * turn);
                 shader.Set("area", ground.Area);
             }
-            _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
-            Tally.AddGround(ground.Mesh.TriangleCount, ground.Mesh.SurfaceVertexCount);
+            Mesh mesh = ground.Mesh;
+            if (!SendsSeenGround)
+            {
+                _meshes.Get(mesh).Draw(mesh.SurfaceIndexCount);
+                Tally.AddGround(mesh.TriangleCount, mesh.SurfaceVertexCount);
+                continue;
+            }
+            if (_groundSides.Length < mesh.SurfaceVertexCount)
+                _groundSides = new byte[mesh.SurfaceVertexCount];
+            if (_seenGround.Length < mesh.SurfaceIndexCount)
+                _seenGround = new ushort[mesh.SurfaceIndexCount];
+            int seen = ViewVolume.Seen(mesh, ground.Placement * frame.ViewProjection, _groundSides, _seenGround);
+            if (seen == 0)
+                continue;
+            _meshes.Get(mesh).Draw(_seenGround.AsSpan(0, seen));
+            Tally.AddGround(seen / 3, mesh.SurfaceVertexCount);
         }
     }
+
+    /// <summary>
+    /// Whether only the ground's triangles that reach into the view are sent, their corners' numbers anew each frame:
+    /// where a software renderer draws, as a moving fight's camera leaves nearly half of them beside it. A graphics card
+    /// leaves those out at no cost, and draws the meshes' own numbers.
+    /// </summary>
+    private bool SendsSeenGround => Culls && (s_software ??= FigurePaths.IsSoftware(Gl.Renderer()));
+
+    private static bool? s_software;
+    private byte[] _groundSides = [];
+    private ushort[] _seenGround = [];
 
     /// <summary>
     /// Draws the ground into the kept picture as into the view: the same viewport and scissor, and what the view was

@@ -47,6 +47,30 @@ internal sealed unsafe class GpuMesh : GpuVertices
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
 
+    /// <summary>Of the mesh's triangles, only these, whose corners' numbers are sent anew each time.</summary>
+    public void Draw(ReadOnlySpan<ushort> some)
+    {
+        Rlgl.EnableVertexArray(Array);
+        if (Buffers.Count < 3 || _someCapacity < some.Length)
+        {
+            if (Buffers.Count == 3)
+                Rlgl.UnloadVertexBuffer(Buffers[2]);
+            _someCapacity = Math.Max(some.Length, _someCapacity * 2);
+            uint made = Rlgl.LoadVertexBufferElement(null, _someCapacity * sizeof(ushort), true);
+            if (Buffers.Count == 3)
+                Buffers[2] = made;
+            else
+                Buffers.Add(made);
+        }
+        fixed (ushort* indices = some)
+            Rlgl.UpdateVertexBufferElements(Buffers[2], indices, some.Length * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, some.Length, null);
+        // The array goes on drawing the mesh's own numbers.
+        Rlgl.EnableVertexBufferElement(Buffers[1]);
+    }
+
+    private int _someCapacity;
+
     public void Draw(int indexCount, int instances = 1)
     {
         Rlgl.EnableVertexArray(Array);
