@@ -257,10 +257,9 @@ internal sealed class FramePainter : IDisposable
             if (_seenGround.Length < mesh.SurfaceIndexCount)
                 _seenGround = new ushort[mesh.SurfaceIndexCount];
             int seen = ViewVolume.Seen(mesh, ground.Placement * frame.ViewProjection, _groundSides, _seenGround);
-            if (seen == 0)
-                continue;
             _meshes.Get(mesh).Draw(_seenGround.AsSpan(0, seen));
-            Tally.AddGround(seen / 3, mesh.SurfaceVertexCount);
+            if (seen > 0)
+                Tally.AddGround(seen / 3, mesh.SurfaceVertexCount);
         }
     }
 

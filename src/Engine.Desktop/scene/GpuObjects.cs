@@ -50,24 +50,32 @@ internal sealed unsafe class GpuMesh : GpuVertices
     /// <summary>Of the mesh's triangles, only these, whose corners' numbers are sent anew each time.</summary>
     public void Draw(ReadOnlySpan<ushort> some)
     {
+        if (some.IsEmpty)
+            return;
         Rlgl.EnableVertexArray(Array);
-        if (Buffers.Count < 3 || _someCapacity < some.Length)
+        if (_someCapacity < some.Length)
         {
-            if (Buffers.Count == 3)
-                Rlgl.UnloadVertexBuffer(Buffers[2]);
             _someCapacity = Math.Max(some.Length, _someCapacity * 2);
             uint made = Rlgl.LoadVertexBufferElement(null, _someCapacity * sizeof(ushort), true);
-            if (Buffers.Count == 3)
-                Buffers[2] = made;
+            if (Buffers.Count > Some)
+            {
+                Rlgl.UnloadVertexBuffer(Buffers[Some]);
+                Buffers[Some] = made;
+            }
             else
                 Buffers.Add(made);
         }
         fixed (ushort* indices = some)
-            Rlgl.UpdateVertexBufferElements(Buffers[2], indices, some.Length * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBufferElements(Buffers[Some], indices, some.Length * sizeof(ushort), 0);
         Rlgl.DrawVertexArrayElements(0, some.Length, null);
         // The array goes on drawing the mesh's own numbers.
-        Rlgl.EnableVertexBufferElement(Buffers[1]);
+        Rlgl.EnableVertexBufferElement(Buffers[Own]);
     }
+
+    /// <summary>Of the buffers: the corners, the mesh's own numbers, and those sent of some of its triangles.</summary>
+    private const int Own = 1;
+
+    private const int Some = 2;
 
     private int _someCapacity;
 
