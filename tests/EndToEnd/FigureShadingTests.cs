@@ -295,21 +295,30 @@ public sealed class FigureShadingTests
     /// <summary>
     /// A triangle covers nothing where the renderer may draw none of it: where it may face the culled way, which a
     /// mirrored view turns about, or reaches beyond the far end of the view or behind the eye. Elsewhere it covers with
-    /// its farthest corner's depth, as far as the renderer could draw any of it.
+    /// its depth at each pixel, which here grows from 0.533 to 0.54 across the pixels tried, and a triangle tried is
+    /// hidden where its own depth lies behind that at each of them: flat, or sloping alike 0.002 behind.
     /// </summary>
     [Theory]
-    [InlineData(false, 0.5f, 0.9f, true)]
-    [InlineData(true, 0.5f, 0.9f, false)]
-    [InlineData(false, 1.01f, 0.9f, false)]
-    [InlineData(false, float.NaN, 0.9f, false)]
-    [InlineData(false, 0.7f, 0.6f, false)]
-    [InlineData(false, 0.7f, 0.71f, true)]
-    public void Only_a_triangle_surely_drawn_covers(bool mirrored, float farCorner, float tried, bool covers)
+    [InlineData(false, 0.5f, 0.9f, 0, true)]
+    [InlineData(true, 0.5f, 0.9f, 0, false)]
+    [InlineData(false, 1.01f, 0.9f, 0, false)]
+    [InlineData(false, float.NaN, 0.9f, 0, false)]
+    [InlineData(false, 0.7f, 0.55f, 0, true)]
+    [InlineData(false, 0.7f, 0.53f, 0, false)]
+    [InlineData(false, 0.7f, 0.5353f, 0.0067f, true)]
+    [InlineData(false, 0.7f, 0.5313f, 0.0067f, false)]
+    public void Only_a_triangle_surely_drawn_covers(
+        bool mirrored,
+        float farCorner,
+        float tried,
+        float slope,
+        bool covers
+    )
     {
         FrontDepth front = Cleared();
         front.Cover(new(200, 200, 0.5f), new(200, 500, 0.5f), new(800, 500, farCorner), mirrored);
 
-        Assert.Equal(covers, front.Hides(new(300, 300, tried), new(300, 320, tried), new(320, 300, tried)));
+        Assert.Equal(covers, front.Hides(new(300, 300, tried), new(300, 320, tried), new(320, 300, tried + slope)));
     }
 
     /// <summary>

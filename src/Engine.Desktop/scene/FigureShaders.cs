@@ -38,9 +38,11 @@ internal sealed class FigureShaders : IDisposable
     /// software renderer with fifteen processors, whose own threads want every one of them, two drew the Corvath frame
     /// in 20.6–21.5 ms against four's 21.7–22.1 (three pairs) and the classic in 18.8–19.2 against 19.6–20.1, and
     /// spent 3–10 ms a frame less processor time on it, once the runtime had compiled the game; one drew the Corvath
-    /// frame in 24.6–24.7 ms against two's 21.5–21.7.
+    /// frame in 24.6–24.7 ms against two's 21.5–21.7. Since the front is covered at each pixel's own depth, which
+    /// costs the workers more, three covered it soon enough to send 29.2 k triangles against two's 29.8–31.4 k, and
+    /// drew the Corvath frame in 19.7 ms against 20.2–20.7, the classic in 18.0 against 18.1.
     /// </summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited

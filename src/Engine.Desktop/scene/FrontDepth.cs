@@ -99,9 +99,9 @@ internal sealed class FrontDepth
         (int)(((uint)y / Tile * (uint)_tiles + (uint)x / Tile) * Tile * Tile + (uint)y % Tile * Tile + (uint)x % Tile);
 
     /// <summary>
-    /// Covers each pixel whose centre lies surely inside the triangle with the farthest of its corners' depths, which
-    /// is as far as the renderer could draw it there; a triangle that may face the culled way, or reaches out of the
-    /// view's depth or behind the eye, covers nothing.
+    /// Covers each pixel whose centre lies surely inside the triangle with as far as the renderer could draw it there:
+    /// its depth at that centre, however the corners are snapped, and never farther than its farthest corner. A
+    /// triangle that may face the culled way, or reaches out of the view's depth or behind the eye, covers nothing.
     /// </summary>
     /// <param name="a">In pixels, with the depth as z; a corner behind the eye is not a number.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -120,15 +120,15 @@ internal sealed class FrontDepth
         Box box = Centres(a, b, c, -ShadedFigures.Snap);
         if (box.Left > box.Right || box.Bottom > box.Top)
             return;
-        ushort code = Code(far + Margin + SlopeDoubt * Slope(a, b, c, twiceArea), up: true);
-        if (code == Open)
-            return;
-        Every(a, b, c, twiceArea, box, new Lower(code));
+        DepthPlane plane = new(a, b, c, twiceArea, box, new(_width, _height), covers: true);
+        if (plane.Least != Open)
+            Every(a, b, c, twiceArea, box, plane, new Lower());
     }
 
     /// <summary>
     /// Whether every pixel whose centre the triangle could cover, however the renderer snaps its corners, is covered
-    /// nearer than the nearest of its corners; a triangle with many such pixels is not tried.
+    /// nearer than the triangle could be drawn there: its depth at that centre, however the corners are snapped, and
+    /// never nearer than its nearest corner. A triangle with many such pixels is not tried.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Hides(in Vector3 a, in Vector3 b, in Vector3 c)
@@ -139,28 +139,38 @@ internal sealed class FrontDepth
         Box box = Centres(a, b, c, ShadedFigures.Snap);
         if ((long)(box.Right - box.Left + 1) * (box.Top - box.Bottom + 1) > MostTried)
             return false;
-        // As where the front is covered: a margin is taken from the nearest before it is coded.
-        float nearest = float.MinNative(a.Z, float.MinNative(b.Z, c.Z));
-        // Most triangles tried are seen, and the pixel under their middle tells so before the sums below: a depth
-        // there no nearer than the triangle's, as it would be with no doubt for the slope, is one it could be drawn over.
-        // Where that pixel is not one that the triangle could cover, the triangle is only sent, never wrongly hidden.
+        // Where it could cover no pixel's centre, it draws nothing.
         if (box.Left > box.Right || box.Bottom > box.Top)
             return true;
+        // Most triangles tried are seen, and the pixel under their middle tells so before the sums below: a depth
+        // there no nearer than the farthest corner, less the margin, is one the triangle could be drawn over, and
+        // one no nearer than its depth there, as the plane gives it, too. Where that pixel is not one that the
+        // triangle could cover, the triangle is only sent, never wrongly hidden.
         Vector2 middle = (a.AsVector2() + b.AsVector2() + c.AsVector2()) / 3;
         int x = Math.Clamp((int)middle.X, box.Left, box.Right);
         int y = Math.Clamp((int)middle.Y, box.Bottom, box.Top);
-        if (_depth[At(x, y)] >= Code(nearest - Margin, up: false))
+        ushort depth = _depth[At(x, y)];
+        if (depth >= Code(float.MaxNative(a.Z, float.MaxNative(b.Z, c.Z)) - Margin, up: false))
             return false;
-        float near = nearest - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
-        return Every(a, b, c, twiceArea, box, new Nearer(Code(near, up: false)));
+        // As where the front is covered: a margin is taken from its depths before they are coded.
+        DepthPlane plane = new(a, b, c, twiceArea, box, new(_width, _height), covers: false);
+        return depth < plane.At(x - box.Left, y - box.Bottom) && Every(a, b, c, twiceArea, box, plane, new Nearer());
     }
 
     /// <summary>
-    /// Whether the step holds at each pixel of the box whose centre lies within the triangle's sides, until one fails:
-    /// surely inside where the step covers, or near where it tries.
+    /// Whether the step holds at each pixel of the box whose centre lies within the triangle's sides, with the plane's
+    /// code there, until one fails: surely inside where the step covers, or near where it tries.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Every<TStep>(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea, Box box, TStep step)
+    private bool Every<TStep>(
+        in Vector3 a,
+        in Vector3 b,
+        in Vector3 c,
+        float twiceArea,
+        Box box,
+        in DepthPlane plane,
+        TStep step
+    )
         where TStep : struct, IStep
     {
         // Made here, not handed in, so that its sums are not copied at each call.
@@ -177,7 +187,8 @@ internal sealed class FrontDepth
                 {
                     for (uint held = sides.Holds(along, x - box.Left, box.Right - x); held != 0; held &= held - 1)
                     {
-                        if (!step.At(ref _depth[At(x + BitOperations.TrailingZeroCount(held), y)]))
+                        int at = x + BitOperations.TrailingZeroCount(held);
+                        if (!step.At(ref _depth[At(at, y)], plane.At(at - box.Left, y - box.Bottom)))
                             return false;
                     }
                 }
@@ -187,6 +198,7 @@ internal sealed class FrontDepth
         // An even row and the one above it lie together in their tiles, and are stepped at once: a row of the pair that
         // is not in the box holds no pixel, and lies in the depths all the same, the view's rows being whole tiles'.
         ref ushort depths = ref MemoryMarshal.GetArrayDataReference(_depth);
+        Vector256<ushort> least = Vector256.Create(plane.Least);
         for (int y = box.Bottom & ~1; y <= box.Top; y += 2)
         {
             Vector3 along = sides.Row(y - box.Bottom);
@@ -198,11 +210,12 @@ internal sealed class FrontDepth
             for (int x = first; x <= box.Right; x += Tile, at += Tile * Tile)
             {
                 // The box lies in the view, and the group in the tile that holds its first pixel, so its depths are
-                // there to be read unchecked. Where the step holds at every one of them, which of them the sides hold
-                // matters not, and the sides are not summed.
+                // there to be read unchecked. Where the step holds at every one of them with the least code of the
+                // plane, which of them the sides hold and what the plane's codes are there matter not, and neither
+                // is summed.
                 ref ushort group = ref Unsafe.Add(ref depths, at);
                 Vector256<ushort> read = Vector256.LoadUnsafe(ref group);
-                if (step.AtAll(read))
+                if (step.AtAll(read, least))
                     continue;
                 Vector256<ushort> lanes = Vector256.Create(
                     sides.Lanes(along, x - box.Left, right - x),
@@ -210,23 +223,26 @@ internal sealed class FrontDepth
                 );
                 // Every group is stepped, whichever of its pixels are held, or none: whether one is held is as good as
                 // a coin's toss, and a step costs less than a toss guessed wrong.
-                if (!step.AtEach(ref group, read, lanes))
+                if (!step.AtEach(ref group, read, plane.Pair(x - box.Left, y - box.Bottom), lanes))
                     return false;
             }
         }
         return true;
     }
 
-    /// <summary>What is done at a pixel's depth, and whether to go on.</summary>
+    /// <summary>What is done at a pixel's depth with a code, and whether to go on.</summary>
     private interface IStep
     {
-        bool At(ref ushort depth);
+        bool At(ref ushort depth, ushort code);
 
-        /// <summary>At each held pixel of two rows of a tile from there, as read, a lane of ones for each.</summary>
-        bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held);
+        /// <summary>At each held pixel of two rows of a tile from there, as read, with its code, a lane of ones for each.</summary>
+        bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> codes, Vector256<ushort> held);
 
-        /// <summary>Whether, of the depths read, the step would hold at each and change none, whichever are held.</summary>
-        bool AtAll(Vector256<ushort> read);
+        /// <summary>
+        /// Whether, of the depths read, the step would hold at each and change none, whichever are held, with any code
+        /// no less than the least.
+        /// </summary>
+        bool AtAll(Vector256<ushort> read, Vector256<ushort> least);
     }
 
     /// <summary>Covers the pixel with the code where it is nearer.</summary>
@@ -234,10 +250,10 @@ internal sealed class FrontDepth
     /// Sixteen at once, a pixel that is not held or not nearer is written again as it was read; should another worker
     /// cover it in between, the depth read is still one that a figure surely draws there.
     /// </remarks>
-    private readonly struct Lower(ushort code) : IStep
+    private readonly struct Lower : IStep
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool At(ref ushort depth)
+        public bool At(ref ushort depth, ushort code)
         {
             if (code < depth)
                 depth = code;
@@ -245,32 +261,156 @@ internal sealed class FrontDepth
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held)
+        public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> codes, Vector256<ushort> held)
         {
             // A pixel not held is lowered to no less than it is.
-            Vector256.Min(read, Vector256.Create(code) | ~held).StoreUnsafe(ref depths);
+            Vector256.Min(read, codes | ~held).StoreUnsafe(ref depths);
             return true;
         }
 
-        /// <summary>None is farther than the code.</summary>
+        /// <summary>None is farther than the least code.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtAll(Vector256<ushort> read) =>
-            Vector256.Max(read, Vector256.Create(code)) == Vector256.Create(code);
+        public bool AtAll(Vector256<ushort> read, Vector256<ushort> least) => Vector256.Max(read, least) == least;
     }
 
     /// <summary>Whether the pixel is covered nearer than the code.</summary>
-    private readonly struct Nearer(ushort code) : IStep
+    private readonly struct Nearer : IStep
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool At(ref ushort depth) => depth < code;
+        public bool At(ref ushort depth, ushort code) => depth < code;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtEach(ref ushort depths, Vector256<ushort> read, Vector256<ushort> held) =>
-            (Vector256.LessThan(read, Vector256.Create(code)) | ~held) == Vector256<ushort>.AllBitsSet;
+        public bool AtEach(
+            ref ushort depths,
+            Vector256<ushort> read,
+            Vector256<ushort> codes,
+            Vector256<ushort> held
+        ) => (Vector256.LessThan(read, codes) | ~held) == Vector256<ushort>.AllBitsSet;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool AtAll(Vector256<ushort> read) =>
-            Vector256.LessThan(read, Vector256.Create(code)) == Vector256<ushort>.AllBitsSet;
+        public bool AtAll(Vector256<ushort> read, Vector256<ushort> least) =>
+            Vector256.LessThan(read, least) == Vector256<ushort>.AllBitsSet;
+    }
+
+    /// <summary>
+    /// Of a triangle, as far as the renderer could draw it at a pixel's centre where it covers, or as near where it is
+    /// tried, coded: its depth there, moved by what snapping its corners could change it by and by the margin, and kept
+    /// between its corners' depths moved by the margin, which bound it wherever the renderer draws it. Counted from the
+    /// centre of the box's first pixel, in columns across and rows up.
+    /// </summary>
+    /// <remarks>
+    /// <para>
+    /// A renderer that snaps each corner by less than a snap draws, at a pixel's centre, the depth that the triangle as
+    /// given has less than a snap across and up from there, which the depth's change across and up, each times a snap,
+    /// bounds. A sliver's changes are lost to its sums, here or in the renderer's, and it is kept to its corners' depths.
+    /// </para>
+    /// <para>
+    /// The depths are kept as how far they lie from the view's far end, which is what a code is made of, so that each
+    /// is coded in a few steps, eight at once: held between a distance too small to code and 2, the distance's bits less
+    /// those of the finest, shifted, then taken from the codes' top.
+    /// </para>
+    /// </remarks>
+    private readonly struct DepthPlane
+    {
+        /// <summary>How many times as long as it is high a triangle may be, squared, for its depth's changes to be summed.</summary>
+        private const float Slender = 16;
+
+        private static readonly Vector256<float> Columns = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
+
+        /// <summary>From the far end, at the first pixel, and its change a column across and a row up.</summary>
+        private readonly float _first;
+
+        private readonly float _across;
+        private readonly float _up;
+
+        /// <summary>Between which the distances from the far end are held.</summary>
+        private readonly float _nearest;
+
+        private readonly float _farthest;
+
+        /// <summary>Added to the steps before they are shifted: none where codes round up, all but one where down.</summary>
+        private readonly int _rounding;
+
+        /// <summary>The greatest code: <see cref="Open"/> where a cover of nothing is one.</summary>
+        private readonly int _top;
+
+        /// <summary>The least code of any pixel, which may tell a whole group at once.</summary>
+        public ushort Least { get; }
+
+        /// <param name="view">
+        /// The view's width and height in pixels, across which the renderer's sums lose a little of the depth for each
+        /// step of its slope.
+        /// </param>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public DepthPlane(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea, Box box, Vector2 view, bool covers)
+        {
+            Vector3 ab = b - a;
+            Vector3 ac = c - a;
+            float perX = (ab.Z * ac.Y - ac.Z * ab.Y) / twiceArea;
+            float perY = (ac.Z * ab.X - ab.Z * ac.X) / twiceArea;
+            float margin = Margin + SlopeDoubt * (Math.Abs(perX) * view.X + Math.Abs(perY) * view.Y);
+            if (!float.IsFinite(margin))
+                margin = float.PositiveInfinity;
+            float nearest = float.MinNative(a.Z, float.MinNative(b.Z, c.Z));
+            float far = float.MaxNative(a.Z, float.MaxNative(b.Z, c.Z));
+            (float low, float high) = covers ? (nearest + margin, far + margin) : (nearest - margin, far - margin);
+            // Nought and less, or not a number, codes as too far; a distance of the least float, too.
+            _nearest = float.Min(1 - low, 2);
+            _farthest = float.Max(1 - high, float.Epsilon);
+            (_rounding, _top) = covers ? (0, Open) : ((1 << Coarseness) - 1, Open - 1);
+            Least = CodeOf(_nearest);
+            Vector2 bc = (c - b).AsVector2();
+            float longest = MathF.Max(Length(ab.AsVector2()), MathF.Max(Length(ac.AsVector2()), Length(bc)));
+            float moved = (Math.Abs(perX) + Math.Abs(perY)) * ShadedFigures.Snap + margin;
+            if (!(Math.Abs(twiceArea) * Slender >= longest * longest) || !float.IsFinite(moved))
+            {
+                // Kept to its corners.
+                (_first, _across, _up) = (covers ? _farthest : _nearest, 0, 0);
+                return;
+            }
+            Vector2 first = new Vector2(box.Left + 0.5f, box.Bottom + 0.5f) - a.AsVector2();
+            _first = 1 - (a.Z + perX * first.X + perY * first.Y + (covers ? moved : -moved));
+            (_across, _up) = (-perX, -perY);
+
+            static float Length(Vector2 side) => Math.Abs(side.X) + Math.Abs(side.Y);
+        }
+
+        /// <summary>Of the pixel that many columns across and rows up.</summary>
+        public ushort At(int columns, int rows) => CodeOf(_first + _across * columns + _up * rows);
+
+        /// <summary>Of eight pixels from that many columns across, in the row that many up and the one above it.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector256<ushort> Pair(int columns, int rows)
+        {
+            Vector256<float> along = Vector256.Create(_first + _across * columns + _up * rows) + Columns * _across;
+            (Vector256<int> row, Vector256<int> above) = (Codes(along), Codes(along + Vector256.Create(_up)));
+            // The codes fit sixteen bits, which packing saturated keeps; it packs each half of the two apart, and the
+            // halves are put back in order after.
+            return Avx2.IsSupported
+                ? Avx2.Permute4x64(Avx2.PackUnsignedSaturate(row, above).AsUInt64(), 0b11_01_10_00).AsUInt16()
+                : Vector256.Narrow(row.AsUInt32(), above.AsUInt32());
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private ushort CodeOf(float fromFar)
+        {
+            int steps =
+                BitConverter.SingleToInt32Bits(float.MinNative(float.MaxNative(fromFar, _farthest), _nearest)) - Finest;
+            return (ushort)Math.Clamp(Open - 1 - ((steps + _rounding) >> Coarseness), 0, _top);
+        }
+
+        /// <summary>As <see cref="CodeOf"/>, eight at once.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Vector256<int> Codes(Vector256<float> fromFar)
+        {
+            Vector256<float> held = Vector256.MinNative(
+                Vector256.MaxNative(fromFar, Vector256.Create(_farthest)),
+                Vector256.Create(_nearest)
+            );
+            Vector256<int> steps = held.AsInt32() - Vector256.Create(Finest);
+            Vector256<int> code = Vector256.Create(Open - 1) - ((steps + Vector256.Create(_rounding)) >> Coarseness);
+            return Vector256.Min(Vector256.Max(code, Vector256<int>.Zero), Vector256.Create(_top));
+        }
     }
 
     /// <summary>Pixels of the view, from the left and bottom.</summary>
@@ -394,18 +534,6 @@ internal sealed class FrontDepth
         Vector2 ab = (b - a).AsVector2();
         Vector2 ac = (c - a).AsVector2();
         return ab.X * ac.Y - ac.X * ab.Y;
-    }
-
-    /// <summary>How far the triangle's depth changes across the whole view, left to right and bottom to top.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Slope(in Vector3 a, in Vector3 b, in Vector3 c, float twiceArea)
-    {
-        Vector3 ab = b - a;
-        Vector3 ac = c - a;
-        float perX = (ab.Z * ac.Y - ac.Z * ab.Y) / twiceArea;
-        float perY = (ac.Z * ab.X - ab.Z * ac.X) / twiceArea;
-        float slope = Math.Abs(perX) * _width + Math.Abs(perY) * _height;
-        return float.IsFinite(slope) ? slope : float.PositiveInfinity;
     }
 
     /// <summary>The pixels of the view whose centres lie within the triangle's box, grown by the reach.</summary>
