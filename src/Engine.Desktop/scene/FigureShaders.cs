@@ -34,15 +34,23 @@ internal sealed class FigureShaders : IDisposable
     private const int Ahead = 16;
 
     /// <summary>
-    /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
-    /// software renderer with fifteen processors, whose own threads want every one of them, two drew the Corvath frame
-    /// in 20.6–21.5 ms against four's 21.7–22.1 (three pairs) and the classic in 18.8–19.2 against 19.6–20.1, and
-    /// spent 3–10 ms a frame less processor time on it, once the runtime had compiled the game; one drew the Corvath
-    /// frame in 24.6–24.7 ms against two's 21.5–21.7. Since the front is covered at each pixel's own depth, which
-    /// costs the workers more, three covered it soon enough to send 29.2 k triangles against two's 29.8–31.4 k, and
-    /// drew the Corvath frame in 19.7 ms against 20.2–20.7, the classic in 18.0 against 18.1.
+    /// Workers that shade and cover beside the main thread, which shades too while it waits, in a crowd (at least
+    /// <see cref="FigurePaths.Crowd"/> triangles); in a smaller view, no more than <see cref="FewWorkers"/> join. In a
+    /// crowded fight on a software renderer with fifteen processors, whose own threads want every one of them, two drew
+    /// the Corvath frame in 20.6–21.5 ms against four's 21.7–22.1 (three pairs) and the classic in 18.8–19.2 against
+    /// 19.6–20.1, and spent 3–10 ms a frame less processor time on it, once the runtime had compiled the game; one drew
+    /// the Corvath frame in 24.6–24.7 ms against two's 21.5–21.7. Since the front is covered at each pixel's own depth,
+    /// which costs the workers more, three covered the crowd's soon enough to send 29.2 k triangles against two's
+    /// 29.8–31.4 k, and drew the Corvath frame in 19.7 ms against 20.2–20.7.
     /// </summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+
+    /// <summary>
+    /// Workers that join a view that is not a crowd, at most: the classic fight's front is covered in time by two, whose
+    /// frame took 17.7–18.5 ms for 125.6–129 ms of processor time (three runs) against three's 16.8–18.5 ms for
+    /// 127.6–136.6 (five).
+    /// </summary>
+    private const int FewWorkers = 2;
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited
@@ -191,7 +199,10 @@ internal sealed class FigureShaders : IDisposable
             foreach (Thread thread in _threads)
                 thread.Start();
         }
-        int joining = Math.Min(Workers, jobs);
+        int triangles = 0;
+        for (int batch = 0; batch < batches.Count; batch++)
+            triangles += batches[batch].IndexCount / 3 * batches[batch].Instances;
+        int joining = Math.Min(triangles >= FigurePaths.Crowd ? Workers : Math.Min(Workers, FewWorkers), jobs);
         (_busy, _joining, _working) = (joining, joining, true);
         lock (_idle)
         {
