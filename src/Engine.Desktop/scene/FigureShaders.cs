@@ -145,10 +145,17 @@ internal sealed class FigureShaders : IDisposable
 
     /// <summary>Starts on a view's batches; the lists stay as they are until <see cref="Settle"/>.</summary>
     /// <param name="opaque">How many of the first batches are opaque, which the others do not hide.</param>
+    /// <param name="crowd">Whether the view's figures are a crowd, which every worker joins.</param>
     /// <returns>
     /// Whether the workers took the view: not after a fault, nor while a worker is still busy with a view before.
     /// </returns>
-    public bool Start(IReadOnlyList<FigureBatch> batches, int opaque, Vector4[] rows, in FigureView view)
+    public bool Start(
+        IReadOnlyList<FigureBatch> batches,
+        int opaque,
+        Vector4[] rows,
+        in FigureView view,
+        bool crowd = false
+    )
     {
         Settle();
         Tell();
@@ -199,10 +206,7 @@ internal sealed class FigureShaders : IDisposable
             foreach (Thread thread in _threads)
                 thread.Start();
         }
-        int triangles = 0;
-        for (int batch = 0; batch < batches.Count; batch++)
-            triangles += batches[batch].IndexCount / 3 * batches[batch].Instances;
-        int joining = Math.Min(triangles >= FigurePaths.Crowd ? Workers : Math.Min(Workers, FewWorkers), jobs);
+        int joining = Math.Min(crowd ? Workers : Math.Min(Workers, FewWorkers), jobs);
         (_busy, _joining, _working) = (joining, joining, true);
         lock (_idle)
         {

@@ -344,7 +344,8 @@ internal sealed class FramePainter : IDisposable
         if (draws.IsEmpty)
             return;
         bool outlines = RenderWorld.Current.DrawsOutlines;
-        bool processor = (Path ?? Chosen.For(Triangles(draws, outlines))) == FigurePath.Processor && !_shaders.Failed;
+        int triangles = Triangles(draws, outlines);
+        bool processor = (Path ?? Chosen.For(triangles)) == FigurePath.Processor && !_shaders.Failed;
         LinkRuns(draws, opacity, outlines);
         int used = 0;
         foreach (bool seeThrough in (ReadOnlySpan<bool>)[false, true])
@@ -390,7 +391,8 @@ internal sealed class FramePainter : IDisposable
             Gl.ViewportSize(),
             Culls
         );
-        _processing = processor && _shaders.Start(_batches, _opaqueBatches, _rows, _view);
+        _processing =
+            processor && _shaders.Start(_batches, _opaqueBatches, _rows, _view, triangles >= FigurePaths.Crowd);
     }
 
     /// <summary>Hands each batch to the renderer, once it is shaded where the workers shade it.</summary>
