@@ -99,6 +99,15 @@ public sealed class FigureWorkerTests
         }
     }
 
+    /// <summary>The workers' sums, every step of each included, compile ahead of the first view, as the painter has them.</summary>
+    [Fact]
+    public void The_workers_sums_compile_ahead()
+    {
+        MemoryLog log = new();
+        FigureShaders.Compile(log.CreateLogger("Engine"));
+        Assert.Empty(log.AtLeast(LogLevel.Warning));
+    }
+
     /// <summary>Batches of one triangle each, which the view keeps.</summary>
     private static (FigureBatch[], Vector4[], FigureView) Scene()
     {

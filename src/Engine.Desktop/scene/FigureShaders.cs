@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 
@@ -21,8 +23,9 @@ namespace Engine.Desktop;
 /// </para>
 /// <para>
 /// The workers' sums (<see cref="ShadedFigures"/>, <see cref="FrontDepth"/>) are compiled fully optimised before their
-/// first call. Compiled first for a quick start, as the runtime compiles the rest, they took the workers two to four
-/// times as long over a fight's first few hundred frames, and kept the main thread waiting past the patience.
+/// first call, by <see cref="Compile(ILogger)"/>, which the painter runs on the pool at the first frame. Compiled first
+/// for a quick start, as the runtime compiles the rest, they took the workers two to four times as long over a fight's
+/// first few hundred frames, and kept the main thread waiting past the patience.
 /// </para>
 /// </remarks>
 internal sealed class FigureShaders : IDisposable
@@ -142,6 +145,56 @@ internal sealed class FigureShaders : IDisposable
 
     /// <summary>Before a batch is shaded, on whichever thread shades it: for trying what a late or failing worker does.</summary>
     internal Action<int>? BeforeShading { get; init; }
+
+    /// <summary>
+    /// Compiles the workers' sums, those compiled fully optimised (see the remarks above), with every step they are
+    /// made for. Compiled at their first call instead, in the first view with figures, they kept the main thread waiting
+    /// past the patience at every start, as if a worker had been held up.
+    /// </summary>
+    /// <param name="log">Where a sum that could not be compiled so is told, which is then compiled at its first call.</param>
+    public static void Compile(ILogger log)
+    {
+        try
+        {
+            foreach (Type type in (Type[])[typeof(ShadedFigures), typeof(CornerColumns), typeof(FrontDepth)])
+                Compile(type);
+        }
+        catch (Exception fault)
+        {
+            log.LogWarning(
+                fault,
+                "The figure workers' sums could not be compiled ahead; each is compiled at its first call: {Fault}",
+                fault.Message
+            );
+        }
+    }
+
+    private static void Compile(Type type)
+    {
+        const BindingFlags All =
+            BindingFlags.DeclaredOnly
+            | BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.Public
+            | BindingFlags.NonPublic;
+        foreach (MethodInfo method in type.GetMethods(All))
+        {
+            if (!method.MethodImplementationFlags.HasFlag(MethodImplAttributes.AggressiveOptimization))
+                continue;
+            if (!method.IsGenericMethodDefinition)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                continue;
+            }
+            // A sum made for each kind of step, of the kinds declared beside it.
+            Type[] constraints = method.GetGenericArguments().Single().GetGenericParameterConstraints();
+            foreach (Type step in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
+            {
+                if (step.IsValueType && constraints.All(constraint => constraint.IsAssignableFrom(step)))
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle, [step.TypeHandle]);
+            }
+        }
+    }
 
     /// <summary>Starts on a view's batches; the lists stay as they are until <see cref="Settle"/>.</summary>
     /// <param name="opaque">How many of the first batches are opaque, which the others do not hide.</param>

@@ -115,6 +115,24 @@ internal sealed class FramePainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Before the first view, where the workers may shade its figures, compiles their sums on the pool meanwhile: the
+    /// first fight is seconds away.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (_prepared)
+            return;
+        _prepared = true;
+        if (Path == FigurePath.Processor || Path is null && Chosen.Crowd != int.MaxValue)
+        {
+            ILogger log = Host.Current.Log;
+            Task.Run(() => FigureShaders.Compile(log));
+        }
+    }
+
+    private bool _prepared;
+
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     /// <param name="cleared">What the view was cleared to just before, colour and depth; null where it was not.</param>
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1, Color? cleared = null)

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         RenderWorld world = RenderWorld.Current;
         world.IsDrawn = true;
+        Views.Painter.Prepare();
         _pixelsPerUnit = Canvas.PixelsPerUnit(pixels);
         Views.Sweep();
         _wanted.UnionWith(world.PortraitsAhead);

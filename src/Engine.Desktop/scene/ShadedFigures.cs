@@ -556,41 +556,60 @@ internal sealed class CornerColumns
     /// <summary>Of each eight of the outline's corners, the bone that they all follow, or -1.</summary>
     private readonly short[] _outlineBones;
 
+    /// <remarks>
+    /// Made in plain loops, as a worker makes it in the first view that has the mesh: the generic queries made for the
+    /// mesh's corners were compiled at their first call, and kept the first fight's first frame waiting.
+    /// </remarks>
     private CornerColumns(Mesh mesh)
     {
         int corners = mesh.SurfaceVertexCount;
+        ReadOnlySpan<MeshVertex> surface = mesh.Vertices.AsSpan(0, corners);
+        ReadOnlySpan<MeshVertex> outline = mesh.Vertices.AsSpan(corners);
         (_x, _y, _z) = (new float[corners], new float[corners], new float[corners]);
-        _bones = new short[corners / Lanes];
-        Plain = !mesh.Vertices.AsSpan(0, corners).ToArray().Any(vertex => vertex.Shell > 0);
-        _outline = corners;
-        MeshVertex[] outline = mesh.Vertices[corners..];
-        _outlineX = [.. outline.Select(vertex => vertex.Position.X)];
-        _outlineY = [.. outline.Select(vertex => vertex.Position.Y)];
-        _outlineZ = [.. outline.Select(vertex => vertex.Position.Z)];
-        _normalX = [.. outline.Select(vertex => vertex.Normal.X)];
-        _normalY = [.. outline.Select(vertex => vertex.Normal.Y)];
-        _normalZ = [.. outline.Select(vertex => vertex.Normal.Z)];
-        _outlineBones = [.. outline.Chunk(Lanes).Where(eight => eight.Length == Lanes).Select(OneBone)];
+        Plain = true;
         for (int i = 0; i < corners; i++)
-            (_x[i], _y[i], _z[i]) = (
-                mesh.Vertices[i].Position.X,
-                mesh.Vertices[i].Position.Y,
-                mesh.Vertices[i].Position.Z
-            );
-        for (int group = 0; group < _bones.Length; group++)
         {
-            ReadOnlySpan<MeshVertex> eight = mesh.Vertices.AsSpan(group * Lanes, Lanes);
-            byte bone = eight[0].Bone;
-            bool one = true;
-            foreach (MeshVertex vertex in eight)
-                one &= vertex.Bone == bone;
-            _bones[group] = one ? bone : (short)-1;
+            (_x[i], _y[i], _z[i]) = (surface[i].Position.X, surface[i].Position.Y, surface[i].Position.Z);
+            Plain &= surface[i].Shell == 0;
         }
+        _bones = new short[corners / Lanes];
+        for (int group = 0; group < _bones.Length; group++)
+            _bones[group] = OneBone(surface.Slice(group * Lanes, Lanes), outline: false);
+        _outline = corners;
+        (_outlineX, _outlineY, _outlineZ) = (
+            new float[outline.Length],
+            new float[outline.Length],
+            new float[outline.Length]
+        );
+        (_normalX, _normalY, _normalZ) = (
+            new float[outline.Length],
+            new float[outline.Length],
+            new float[outline.Length]
+        );
+        for (int i = 0; i < outline.Length; i++)
+        {
+            (_outlineX[i], _outlineY[i], _outlineZ[i]) = (
+                outline[i].Position.X,
+                outline[i].Position.Y,
+                outline[i].Position.Z
+            );
+            (_normalX[i], _normalY[i], _normalZ[i]) = (outline[i].Normal.X, outline[i].Normal.Y, outline[i].Normal.Z);
+        }
+        _outlineBones = new short[outline.Length / Lanes];
+        for (int group = 0; group < _outlineBones.Length; group++)
+            _outlineBones[group] = OneBone(outline.Slice(group * Lanes, Lanes), outline: true);
     }
 
-    /// <summary>Of eight corners, the bone that they all follow, where all are an outline's; or -1.</summary>
-    private static short OneBone(MeshVertex[] eight) =>
-        eight.All(vertex => vertex.Shell > 0 && vertex.Bone == eight[0].Bone) ? eight[0].Bone : (short)-1;
+    /// <summary>Of eight corners, the bone that they all follow, where all are an outline's if they are to be; or -1.</summary>
+    private static short OneBone(ReadOnlySpan<MeshVertex> eight, bool outline)
+    {
+        foreach (MeshVertex vertex in eight)
+        {
+            if (vertex.Bone != eight[0].Bone || outline && vertex.Shell == 0)
+                return -1;
+        }
+        return eight[0].Bone;
+    }
 
     /// <summary>
     /// Of the corner, where it begins eight of the outline's that follow one bone and are posed together, that bone;
