@@ -72,6 +72,9 @@ internal sealed class FramePainter : IDisposable
 
     /// <summary>Whether the workers shade this view's batches.</summary>
     private bool _processing;
+
+    /// <summary>Whether the workers' sums have been seen to, at the first frame (<see cref="Prepare"/>).</summary>
+    private bool _prepared;
     private RunKind[] _kinds = [];
     private bool[] _joinable = [];
 
@@ -130,8 +133,6 @@ internal sealed class FramePainter : IDisposable
             Task.Run(() => FigureShaders.Compile(log));
         }
     }
-
-    private bool _prepared;
 
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     /// <param name="cleared">What the view was cleared to just before, colour and depth; null where it was not.</param>

@@ -600,7 +600,7 @@ internal sealed class CornerColumns
             _outlineBones[group] = OneBone(outline.Slice(group * Lanes, Lanes), outline: true);
     }
 
-    /// <summary>Of eight corners, the bone that they all follow, where all are an outline's if they are to be; or -1.</summary>
+    /// <summary>Of eight corners, the bone that they all follow; or -1, and so where eight of the outline's are not all its.</summary>
     private static short OneBone(ReadOnlySpan<MeshVertex> eight, bool outline)
     {
         foreach (MeshVertex vertex in eight)
