@@ -22,10 +22,10 @@ namespace Engine.Desktop;
 /// shader.
 /// </para>
 /// <para>
-/// The workers' sums (<see cref="ShadedFigures"/>, <see cref="FrontDepth"/>) are compiled fully optimised before their
-/// first call, by <see cref="Compile(ILogger)"/>, which the painter runs on the pool at the first frame. Compiled first
-/// for a quick start, as the runtime compiles the rest, they took the workers two to four times as long over a fight's
-/// first few hundred frames, and kept the main thread waiting past the patience.
+/// The workers' sums (<see cref="ShadedFigures"/>, <see cref="CornerColumns"/>, <see cref="FrontDepth"/>) are compiled
+/// fully optimised before their first call, by <see cref="Compile(ILogger)"/>, which the painter runs on the pool at the
+/// first frame. Compiled first for a quick start, as the runtime compiles the rest, they took the workers two to four
+/// times as long over a fight's first few hundred frames, and kept the main thread waiting past the patience.
 /// </para>
 /// </remarks>
 internal sealed class FigureShaders : IDisposable
