@@ -77,16 +77,20 @@ public sealed class RealPictureTests : GameTest
 
     /// <summary>
     /// Posed by the shader or shaded by the workers, the figures come out alike: but for a few pixels along edges,
-    /// where the two sums round otherwise (61 of the 921,600 when this was written).
+    /// where the two sums round otherwise (61 of the 921,600 when this was written). So in a crowd, whose ground goes
+    /// first, and in a fight smaller than one, whose ground the workers' path draws after the opaque figures.
     /// </summary>
-    [LinuxFact]
-    public void A_crowded_fight_is_drawn_alike_by_the_shader_and_by_the_workers()
+    [LinuxTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_crowded_fight_is_drawn_alike_by_the_shader_and_by_the_workers(int armies)
     {
-        GameWindow window = CrowdedFight();
+        GameWindow window = CrowdedFight(armies);
 
         window.Views.Painter.Path = FigurePath.Shader;
-        (byte[] posed, _) = Picture(window, culls: true);
+        (byte[] posed, int sent) = Picture(window, culls: true);
         Assert.Equal("shader", window.Tally.FigurePath);
+        Assert.Equal(armies > 1, sent >= FigurePaths.Crowd);
         window.Views.Painter.Path = FigurePath.Processor;
         (byte[] shaded, _) = Picture(window, culls: true);
         Assert.Equal("processor", window.Tally.FigurePath);
@@ -153,13 +157,14 @@ public sealed class RealPictureTests : GameTest
         }
     }
 
-    /// <summary>The classic battle in the window, crowded on both sides.</summary>
-    private GameWindow CrowdedFight()
+    /// <summary>The classic battle in the window, crowded on both sides by that many armies each, one behind another.</summary>
+    private GameWindow CrowdedFight(int armies = 1)
     {
         GameWindow window = OpenWindow();
         StartWithPlayer();
         ShownBattle.Start();
-        ShownBattle.Crowd();
+        for (int army = 0; army < armies; army++)
+            ShownBattle.Crowd(behind: army * 14);
         Host.RunFor(2);
         return window;
     }

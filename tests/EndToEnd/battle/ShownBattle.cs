@@ -89,13 +89,14 @@ public static class ShownBattle
     ];
 
     /// <summary>Puts two armies of 24 face to face in the middle of the field, and the camera on them.</summary>
-    public static void Crowd()
+    /// <param name="behind">How far behind the middle each army stands, beyond the nearest place it would.</param>
+    public static void Crowd(float behind = 0)
     {
         Muster(Controller.MyTeamHandler, LeftCrowd, -1);
         Muster(Controller.EnemyTeamHandler, RightCrowd, 1);
         Scene.CameraController.MoveBy(-Scene.CameraController.GetPinPosition() with { Z = 0 });
 
-        static void Muster(TeamHandler team, int[] units, int side)
+        void Muster(TeamHandler team, int[] units, int side)
         {
             foreach (var (n, unit) in units.Concat(units).Index())
             {
@@ -103,7 +104,7 @@ public static class ShownBattle
                 Spawn(
                     team,
                     unit,
-                    new Vector3(side * (5 + i / 3 * 3.2f + i % 2), 0, lane * 6.5f + (i % 3 - 1) * 3.8f * lane)
+                    new Vector3(side * (5 + behind + i / 3 * 3.2f + i % 2), 0, lane * 6.5f + (i % 3 - 1) * 3.8f * lane)
                 );
             }
         }
