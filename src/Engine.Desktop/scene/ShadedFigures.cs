@@ -600,7 +600,10 @@ internal sealed class CornerColumns
             _outlineBones[group] = OneBone(outline.Slice(group * Lanes, Lanes), outline: true);
     }
 
-    /// <summary>Of eight corners, the bone that they all follow; or -1, and so where eight of the outline's are not all its.</summary>
+    /// <summary>
+    /// Of eight corners, the bone that they all follow, or -1; of the outline's eight, -1 too where any of them is not the
+    /// outline's.
+    /// </summary>
     private static short OneBone(ReadOnlySpan<MeshVertex> eight, bool outline)
     {
         foreach (MeshVertex vertex in eight)
